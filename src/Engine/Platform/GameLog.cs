@@ -1,0 +1,78 @@
+namespace ChimeraRun.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>
+/// The game's log: info, warning and error lines to the console, an optional file and a capture
+/// list (tests read it; the report lists its errors).
+/// </summary>
+public sealed class GameLog : IDisposable
+{
+    readonly List<LogLine> _lines = new();
+    readonly List<LogLine> _errors = new();
+    StreamWriter? _file;
+
+    /// <summary>Writes to standard output (errors to standard error) when set.</summary>
+    public bool ToConsole { get; set; } = true;
+
+    /// <summary>Keeps every line in <see cref="Lines"/>; off in long runs keeps memory flat.</summary>
+    public bool Capture { get; set; } = true;
+
+    public IReadOnlyList<LogLine> Lines => _lines;
+
+    /// <summary>Every error line of the run, kept even when capture is off.</summary>
+    public IReadOnlyList<LogLine> Errors => _errors;
+
+    public event Action<LogLine>? LineWritten;
+
+    /// <summary>Appends every further line to a file; failures to open it are logged, not thrown.</summary>
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _file?.Dispose();
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _file = null;
+            Warning($"Log file {path} could not be opened: {e.Message}");
+        }
+    }
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text);
+        if (Capture) _lines.Add(line);
+        if (level == LogLevel.Error) _errors.Add(line);
+        string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
+        if (ToConsole)
+        {
+            if (level == LogLevel.Error) Console.Error.WriteLine(prefix + text);
+            else Console.WriteLine(prefix + text);
+        }
+        try
+        {
+            _file?.WriteLine(prefix + text);
+        }
+        catch (IOException)
+        {
+            _file = null;
+        }
+        LineWritten?.Invoke(line);
+    }
+
+    public bool Contains(string fragment, LogLevel? level = null) =>
+        _lines.Any(l => (level == null || l.Level == level) && l.Text.Contains(fragment, StringComparison.Ordinal));
+
+    public void Dispose() => _file?.Dispose();
+}
