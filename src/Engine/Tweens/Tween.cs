@@ -92,7 +92,10 @@ public abstract class Tween
         return this;
     }
 
-    /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to its end and calls back.</summary>
+    /// <summary>
+    /// Stops the tween where it is; with <paramref name="complete"/> it jumps to its end (an endless one to the
+    /// end of its current loop) and calls back, unless its object is already destroyed.
+    /// </summary>
     public void Kill(bool complete = false)
     {
         if (!IsPlaying) return;
