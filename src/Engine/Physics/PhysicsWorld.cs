@@ -8,6 +8,10 @@ namespace ChimeraRun.Engine;
 /// overlap and stop their motion into the surface; then trigger contacts between a body's colliders
 /// (on its object or below it) and other colliders, where a side is a trigger, send enter, stay and
 /// exit to the behaviours of both objects (and of the body's object, when the collider is on a child).
+/// Events of one step go out exits first, then enters and stays, in the order the colliders were
+/// first enabled, so triggers entered together all hear Enter in that step. A collider that is
+/// disabled, deactivated or destroyed while touching ends its contacts in the next step: the exit
+/// goes to the behaviours still enabled then (for a deactivated or destroyed object, the other side).
 /// Solid contacts are between a moving body and static or kinematic colliders; two moving bodies
 /// pass through each other. Colliders are kept sorted along z, the track's axis, for the broad phase.
 /// </summary>
