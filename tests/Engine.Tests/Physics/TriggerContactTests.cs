@@ -146,6 +146,24 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void ACopyOfALiveTriggerIsATriggerOfItsOwn()
+    {
+        var scene = new PhysicsScene();
+        var original = scene.Box("Tube", new Vector3(0, 0, 3), Vector3.One, trigger: true, record: true);
+        var copy = scene.Runtime.Instantiate(original.Object, new Vector3(0, 0, 6), System.Numerics.Quaternion.Identity);
+        copy.Name = "Copy";
+        var runner = scene.Body("Runner", new Vector3(0, 0, 6), Vector3.One, kinematic: true);
+
+        scene.Steps(1);
+
+        Assert.Equal(3, scene.World.ColliderCount);
+        Assert.Equal(new[] { "Runner:Enter:Copy" }, scene.EventsOfFrame(1));
+        // The copied recorder got its own copy of the list.
+        Assert.Equal(new[] { "1:Copy:Enter:Runner" }, copy.GetComponent<ContactRecorder>()!.Events);
+        Assert.False(scene.World.AreTouching(runner.GetComponent<Collider>()!, original));
+    }
+
+    [Fact]
     public void ABodyOnASolidFloorMakesNoTriggerContacts()
     {
         var scene = new PhysicsScene();
