@@ -18,7 +18,7 @@ public sealed class Button : Selectable
 
     internal override bool ClicksOnRelease => true;
 
-    internal override void Clicked(EngineRuntime runtime) => _onClick.Invoke(runtime.Log, $"Button '{Name}'");
+    internal override void Clicked(EngineRuntime runtime) => _onClick.Invoke(runtime.Log, this);
 
     protected internal override void OnCloned() => _onClick = new UiEvent();
 }

@@ -1,6 +1,9 @@
 namespace ChimeraRun.Engine;
 
-/// <summary>Something a canvas draws in its object's rect: an <see cref="Image"/> or a <see cref="Text"/>.</summary>
+/// <summary>
+/// Something a canvas draws in its object's rect: an <see cref="Image"/> or a <see cref="Text"/>.
+/// One per object; a label goes on a child of its button.
+/// </summary>
 public abstract class Graphic : Component
 {
     /// <summary>Tint (an image) or colour (a text), alpha included.</summary>

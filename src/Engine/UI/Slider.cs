@@ -108,7 +108,7 @@ public sealed class Slider : Selectable
         };
         if (!float.IsFinite(t)) return;
         float value = _min + (_max - _min) * Math.Clamp(t, 0f, 1f);
-        if (Set(value, notify: false)) _onValueChanged.Invoke(_value, runtime.Log, $"Slider '{Name}'");
+        if (Set(value, notify: false)) _onValueChanged.Invoke(_value, runtime.Log, this);
     }
 
     bool Set(float value, bool notify)

@@ -13,7 +13,14 @@ public enum TextEffect { None, Outline, Shadow }
 /// <summary>A line or lines of text in the rect; sizes are reference pixels, scaled with the rect.</summary>
 public sealed class Text : Graphic
 {
-    public string Value { get; set; } = "";
+    string _value = "";
+
+    /// <summary>The string shown; null reads as empty.</summary>
+    public string Value
+    {
+        get => _value;
+        set => _value = value ?? "";
+    }
 
     /// <summary>Height of a line's letters in reference pixels.</summary>
     public float FontSize { get; set; } = 56f;
@@ -27,5 +34,5 @@ public sealed class Text : Graphic
 
     public Color EffectColor { get; set; } = new(0f, 0f, 0f, 0.5f);
 
-    internal override bool HasContent => Value.Length > 0;
+    internal override bool HasContent => _value.Length > 0;
 }

@@ -34,7 +34,7 @@ public sealed class Toggle : Selectable
 
     internal override void Clicked(EngineRuntime runtime)
     {
-        if (Set(!_isOn, notify: false)) _onValueChanged.Invoke(_isOn, runtime.Log, $"Toggle '{Name}'");
+        if (Set(!_isOn, notify: false)) _onValueChanged.Invoke(_isOn, runtime.Log, this);
     }
 
     bool Set(bool value, bool notify)

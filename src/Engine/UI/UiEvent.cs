@@ -22,9 +22,9 @@ public sealed class UiEvent
     public void Invoke() => Fire(null, null);
 
     /// <summary>Calls every listener; one that throws is logged and the rest still run.</summary>
-    internal void Invoke(GameLog log, string source) => Fire(log, source);
+    internal void Invoke(GameLog log, Component source) => Fire(log, source);
 
-    void Fire(GameLog? log, string? source)
+    void Fire(GameLog? log, Component? source)
     {
         int count = _listeners.Count;
         if (count == 0) return;
@@ -38,7 +38,7 @@ public sealed class UiEvent
             {
                 if (log == null) { buffer[i](); continue; }
                 try { buffer[i](); }
-                catch (Exception e) { log.Error($"{source} listener failed: {e}"); }
+                catch (Exception e) { log.Error($"{source!.GetType().Name} '{source.Name}' listener failed: {e}"); }
             }
         }
         finally
@@ -74,9 +74,9 @@ public sealed class UiEvent<T>
     public void Invoke(T value) => Fire(value, null, null);
 
     /// <summary>Calls every listener; one that throws is logged and the rest still run.</summary>
-    internal void Invoke(T value, GameLog? log, string source) => Fire(value, log, source);
+    internal void Invoke(T value, GameLog log, Component source) => Fire(value, log, source);
 
-    void Fire(T value, GameLog? log, string? source)
+    void Fire(T value, GameLog? log, Component? source)
     {
         int count = _listeners.Count;
         if (count == 0) return;
@@ -89,7 +89,7 @@ public sealed class UiEvent<T>
             {
                 if (log == null) { buffer[i](value); continue; }
                 try { buffer[i](value); }
-                catch (Exception e) { log.Error($"{source} listener failed: {e}"); }
+                catch (Exception e) { log.Error($"{source!.GetType().Name} '{source.Name}' listener failed: {e}"); }
             }
         }
         finally

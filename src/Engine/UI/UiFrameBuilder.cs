@@ -120,7 +120,13 @@ static class UiFrameBuilder
             else if (control.IsPressed) color *= control.PressedTint;
         }
         color = color.WithAlpha(color.A * node.Alpha);
-        if (color.A <= 0f || !graphic.HasContent || node.Clip.Width <= 0f || node.Clip.Height <= 0f) return;
+        if (color.A <= 0f || !graphic.HasContent) return;
+        // Pictures wholly outside their clip (tiles scrolled away) are left out; text may overflow its rect.
+        if (graphic is not Text)
+        {
+            var covered = node.Rect.Bounds(node.Draw).Intersect(node.Clip);
+            if (covered.Width <= 0f || covered.Height <= 0f) return;
+        }
         canvas.drawItems.Add(new UiDrawItem(graphic, node.Rect, node.Draw, node.Pivot, color, node.Alpha, node.Rotation,
             node.Scale, node.Clip));
     }
