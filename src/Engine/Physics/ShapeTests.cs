@@ -19,12 +19,12 @@ static class ShapeTests
     /// </summary>
     public static bool Penetration(in WorldShape a, in WorldShape b, float gap, out Vector3 normal, out float depth)
     {
-        if (a.Kind == ShapeKind.Sphere)
+        if (a.Kind == CollisionShape.Sphere)
         {
-            if (b.Kind == ShapeKind.Sphere) return SphereSphere(a, b, gap, out normal, out depth);
+            if (b.Kind == CollisionShape.Sphere) return SphereSphere(a, b, gap, out normal, out depth);
             return SphereBox(a, b, gap, out normal, out depth);
         }
-        if (b.Kind == ShapeKind.Sphere)
+        if (b.Kind == CollisionShape.Sphere)
         {
             bool hit = SphereBox(b, a, gap, out normal, out depth);
             normal = -normal;
@@ -134,7 +134,7 @@ static class ShapeTests
     {
         distance = 0;
         normal = Vector3.Zero;
-        if (s.Kind == ShapeKind.Sphere)
+        if (s.Kind == CollisionShape.Sphere)
         {
             var m = origin - s.Center;
             float c = m.LengthSquared() - s.Radius * s.Radius;

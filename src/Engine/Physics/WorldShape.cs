@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace ChimeraRun.Engine;
 
-enum ShapeKind : byte { Box, Sphere }
+enum CollisionShape : byte { Box, Sphere }
 
 /// <summary>
 /// A collider's shape placed in the world: an oriented box or a sphere, with its world bounds.
@@ -10,7 +10,7 @@ enum ShapeKind : byte { Box, Sphere }
 /// </summary>
 struct WorldShape
 {
-    public ShapeKind Kind;
+    public CollisionShape Kind;
     public Vector3 Center;
 
     // Unit axes of the box in the world; a sphere keeps the identity axes.
@@ -29,7 +29,7 @@ struct WorldShape
         var r = MathF.Abs(radius);
         return new WorldShape
         {
-            Kind = ShapeKind.Sphere,
+            Kind = CollisionShape.Sphere,
             Center = center,
             AxisX = Vector3.UnitX,
             AxisY = Vector3.UnitY,
@@ -49,7 +49,7 @@ struct WorldShape
         float sx = rx.Length(), sy = ry.Length(), sz = rz.Length();
         var shape = new WorldShape
         {
-            Kind = ShapeKind.Box,
+            Kind = CollisionShape.Box,
             Center = Vector3.Transform(localCenter, world),
             AxisX = sx > 1e-9f ? rx / sx : Vector3.UnitX,
             AxisY = sy > 1e-9f ? ry / sy : Vector3.UnitY,

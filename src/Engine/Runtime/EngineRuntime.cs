@@ -108,6 +108,7 @@ public sealed class EngineRuntime
         Audio.Update();
 
         // 8. Render.
+        UI.Refresh(); // the draw list sees this frame's tweens
         render?.Invoke();
 
         // 9. End of frame.
