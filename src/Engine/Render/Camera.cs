@@ -15,8 +15,8 @@ public enum CameraClear
 /// <summary>
 /// A perspective view from its object: it looks along the transform's forward (+z) with +y up and
 /// +x to the right. Base cameras draw in order of <see cref="Depth"/>; after each base camera its
-/// <see cref="OverlayCameras"/> draw on top, in list order, clearing only depth. An overlay camera
-/// draws only through a stack. A camera draws the renderers whose object layer is in <see cref="CullingMask"/>.
+/// <see cref="OverlayCameras"/> draw on top, in list order, clearing only depth (overlays that are disabled or inactive
+/// are skipped). An overlay camera draws only through a stack. A camera draws the renderers whose object layer is in <see cref="CullingMask"/>.
 /// </summary>
 public sealed class Camera : Component, IListed
 {
