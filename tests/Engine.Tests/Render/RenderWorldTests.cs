@@ -101,6 +101,20 @@ public class RenderWorldTests
         Assert.Equal(new Vector3(0.5f, 0.5f, 4f), cam.WorldToViewportPoint(new Vector3(4f, 1f, 0f), 1f), new Vec3Tolerance(1e-5f));
     }
 
+    [Fact]
+    public void The_view_and_projection_matrices_land_points_where_the_viewport_says()
+    {
+        var cam = AddCamera("Cam", 0f);
+        cam.Transform.Position = new Vector3(1f, 3f, -3f);
+        cam.Transform.EulerAngles = new Vector3(25f, 10f, 0f);
+        var world = new Vector3(0.5f, 0.8f, 6f);
+        var clip = Vector4.Transform(new Vector4(world, 1f), cam.ViewMatrix * cam.ProjectionMatrix(0.5625f));
+        var viewport = cam.WorldToViewportPoint(world, 0.5625f);
+        Assert.Equal(viewport.X, 0.5f + 0.5f * clip.X / clip.W, 4);
+        Assert.Equal(viewport.Y, 0.5f + 0.5f * clip.Y / clip.W, 4);
+        Assert.InRange(clip.Z / clip.W, 0f, 1f);
+    }
+
     [Theory]
     [InlineData(false, 50f, 0f)]
     [InlineData(true, 10f, 0f)]
