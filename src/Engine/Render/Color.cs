@@ -31,6 +31,16 @@ public readonly struct Color : IEquatable<Color>
     public static Color Magenta => new(1f, 0f, 1f);
     public static Color Gray => new(0.5f, 0.5f, 0.5f);
 
+    /// <summary>From 0 … 255 components.</summary>
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+
+    /// <summary>From 0xRRGGBB, the way palettes are written down.</summary>
+    public static Color FromHex(uint rgb, float alpha = 1f) =>
+        new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);
+
+    /// <summary>The colour scaled towards black; alpha is kept.</summary>
+    public Color Darker(float amount) => new(R * (1 - amount), G * (1 - amount), B * (1 - amount), A);
+
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" (the '#' is optional); throws <see cref="FormatException"/> otherwise.</summary>
     public static Color FromHex(string hex)
     {
