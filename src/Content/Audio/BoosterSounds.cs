@@ -28,8 +28,9 @@ static class BoosterSounds
     public static float[] GiantStep(int variant)
     {
         var s = new Sketch(0.5f, seed: 93u + (uint)variant);
-        s.Add(Thump(60 - variant * 5, 25, 0.25f, 1f), 0, 0.5f);
-        s.Add(Rumble(500, 200, 0.15f, 0.5f), 0, 0.45f);
+        s.Add(Thump(60 - variant * 5, 25, 0.25f, 0.7f), 0, 0.5f);
+        s.Add(Body(190 - variant * 20, 0.07f, 0.5f), 0, 0.35f);
+        s.Add(Rumble(1200, 250, 0.12f, 0.6f), 0, 0.45f);
         Debris(s, 4, 0.04f, 0.3f, 1200, 3000, 0.2f);
         return s.Samples;
     }

@@ -18,8 +18,9 @@ static class EncounterSounds
     public static float[] BossHit(int variant)
     {
         var s = new Sketch(0.5f, seed: 72u + (uint)variant);
-        s.Add(Thump(75 - variant * 6, 30, 0.18f, 1f), 0, 0.5f);
-        s.Add(Rumble(1500, 400, 0.1f, 0.5f), 0, 0.4f);
+        s.Add(Thump(75 - variant * 6, 30, 0.18f, 0.7f), 0, 0.5f);
+        s.Add(Body(230 - variant * 25, 0.06f, 0.5f), 0, 0.3f);
+        s.Add(Rumble(2000, 400, 0.1f, 0.6f), 0, 0.4f);
         s.Add(Hiss(2500, 0.01f, 0.25f), 0, 0.04f);
         return s.Samples;
     }
@@ -28,8 +29,9 @@ static class EncounterSounds
     public static float[] BossFinish()
     {
         var s = new Sketch(1.6f, seed: 75);
-        s.Add(Thump(60, 25, 0.6f, 1f), 0, 1.6f);
-        s.Add(Rumble(3000, 150, 0.5f, 0.7f), 0, 1.6f);
+        s.Add(Thump(60, 25, 0.6f, 0.7f), 0, 1.6f);
+        s.Add(Body(200, 0.12f, 0.5f), 0, 0.6f);
+        s.Add(Rumble(3000, 150, 0.5f, 0.8f), 0, 1.6f);
         s.Add(new Layer { Wave = Wave.Noise, From = 0, Filter = FilterMode.Low, CutFrom = 200, Env = new Envelope(0.02f, 0.2f, 0.5f), Gain = 0.5f, Release = 0.2f }, 0, 1.6f);
         s.Echo(0.15f, 0.25f, 2);
         return s.Samples;

@@ -9,6 +9,13 @@ static class SoundParts
         Wave = Wave.Sine, From = from, To = to, Glide = MathF.Min(0.1f, decay), Env = Envelope.Hit(decay), Gain = gain,
     };
 
+    /// <summary>The audible weight of a heavy hit: a short knock an octave or two above its thump.</summary>
+    public static Layer Body(float hz, float decay, float gain = 0.5f) => new()
+    {
+        Wave = Wave.Triangle, From = hz, To = hz * 0.6f, Glide = decay, Env = Envelope.Hit(decay), Gain = gain,
+        Filter = FilterMode.Low, CutFrom = 1200,
+    };
+
     /// <summary>A burst of noise around <paramref name="cut"/> Hz.</summary>
     public static Layer Crack(float cut, float decay, float gain = 0.5f, float q = 1f) => new()
     {

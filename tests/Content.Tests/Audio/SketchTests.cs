@@ -56,19 +56,49 @@ public class SketchTests
     }
 
     [Fact]
-    public void Normalising_meets_the_target_unless_the_peak_ceiling_stops_it()
+    public void Normalising_meets_the_target_and_a_spike_is_limited_to_the_ceiling_without_costing_the_rest_its_level()
     {
-        var quiet = new float[4410];
-        for (int i = 0; i < quiet.Length; i++) quiet[i] = 0.01f * MathF.Sin(i * 0.1f);
+        var quiet = SineAt(0.01f);
         Loudness.Normalise(quiet, 0.2f, 0.9f);
         Assert.Equal(0.2f, Loudness.ShortTerm(quiet), 3);
 
-        var spiky = new float[4410];
-        spiky[100] = 0.5f;
-        for (int i = 0; i < spiky.Length; i++) spiky[i] += 0.01f * MathF.Sin(i * 0.1f);
+        var spiky = SineAt(0.01f);
+        spiky[2000] = 0.5f;
         Loudness.Normalise(spiky, 0.2f, 0.9f);
-        Assert.Equal(0.9f, Loudness.Peak(spiky), 3);
-        Assert.True(Loudness.ShortTerm(spiky) < 0.2f);
+        Assert.InRange(Loudness.Peak(spiky), 0.3f, 0.9f);
+        Assert.InRange(Loudness.ShortTerm(spiky), 0.18f, 0.2f);
+        // Away from the spike the tone is untouched by the limiter: the same level as the clean one.
+        Assert.Equal(quiet[8000], spiky[8000], 2);
+    }
+
+    [Fact]
+    public void The_limiter_holds_peaks_with_a_gain_that_ramps_and_recovers()
+    {
+        // A steady level with a smooth swell over the ceiling, so the gain is simply output / input.
+        var input = new float[11025];
+        for (int i = 0; i < input.Length; i++)
+        {
+            float swell = i is >= 4000 and < 4200 ? MathF.Sin((i - 4000) / 200f * MathF.PI) : 0f;
+            input[i] = 0.5f + swell;
+        }
+        var x = (float[])input.Clone();
+        Loudness.Limit(x, 0.6f);
+
+        Assert.True(Loudness.Peak(x) <= 0.6f + 1e-6f);
+        float step = 1000f / 44100f + 1e-5f;
+        for (int i = 1; i < x.Length; i++)
+            Assert.True(MathF.Abs(x[i] / input[i] - x[i - 1] / input[i - 1]) <= step, $"gain jumps at {i}");
+        // Untouched before, back to full level within 50 ms after, and still held down just after.
+        Assert.Equal(input[3000], x[3000]);
+        Assert.True(x[4250] < input[4250]);
+        Assert.Equal(input[4200 + 2205 + 50], x[4200 + 2205 + 50]);
+    }
+
+    static float[] SineAt(float level)
+    {
+        var x = new float[11025];
+        for (int i = 0; i < x.Length; i++) x[i] = level * MathF.Sin(i * 0.1f);
+        return x;
     }
 
     [Theory]

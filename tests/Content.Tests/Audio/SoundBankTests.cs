@@ -30,7 +30,7 @@ public class SoundBankTests
             Assert.All(clip.Samples, x => Assert.True(float.IsFinite(x) && MathF.Abs(x) <= SoundLevels.PeakCeiling(slot.Kind) + 1e-4f, $"{clip.Name}: sample {x}"));
             Assert.True(Loudness.Rms(clip.Samples) > 0.02f, $"{clip.Name} is nearly silent");
             // A recipe too spiky to reach its kind's loudness under the peak ceiling would stick out (or vanish) in the mix.
-            Assert.InRange(Loudness.ShortTerm(clip.Samples), target * 0.7f, target * 1.01f);
+            Assert.InRange(Loudness.ShortTerm(clip.Samples), target * 0.85f, target * 1.01f);
             // It starts and ends at rest, so a cut-off voice never clicks.
             Assert.True(MathF.Abs(clip.Samples[0]) < 0.01f && MathF.Abs(clip.Samples[^1]) < 0.01f, $"{clip.Name} does not start and end at rest");
         }
