@@ -3,7 +3,7 @@ using ChimeraRun.Engine;
 
 namespace ChimeraRun.Game.Tests.Runner;
 
-/// <summary>A pointer the test moves frame by frame; keys are pressed for exactly one frame.</summary>
+/// <summary>A pointer the test moves frame by frame; a tapped key is held for one frame (let one pass before the next tap).</summary>
 sealed class PointerScript : IInputSource
 {
     readonly bool[] _keys = new bool[InputState.KeySlots];
