@@ -38,6 +38,9 @@ public sealed class Popup_Lose : Behaviour
     /// <summary>The countdown ring.</summary>
     public SceneObject? objCircle;
 
+    /// <summary>The ring's sweep, drained over the revive offer.</summary>
+    public Image? imgRing;
+
     /// <summary>"Level " and the level the player sees.</summary>
     public Text? txtLevel;
 
@@ -81,6 +84,7 @@ public sealed class Popup_Lose : Behaviour
         objCircle?.SetActive(true);
         ShowCounters();
         StartRoutine(ie_Cooldown());
+        DrainRing();
     }
 
     /// <summary>No-revive mode: only the restart button, no countdown.</summary>
@@ -99,6 +103,15 @@ public sealed class Popup_Lose : Behaviour
         if (txtLevel != null) txtLevel.Value = "Level " + (DataManager.Ins.playerData.level + 1);
         if (txtGold != null) txtGold.Value = Digits[0];
         if (txtEnegy != null) txtEnegy.Value = RunEnergy().ToString();
+    }
+
+    // The ring empties over the whole offer, ticks included.
+    void DrainRing()
+    {
+        if (imgRing == null) return;
+        Runtime.Tweens.Kill(imgRing);
+        imgRing.FillAmount = 1f;
+        imgRing.TweenFill(0f, CountdownStart + 1).SetEase(Ease.Linear);
     }
 
     // The countdown shows 5 … 0, a second each with a tick sound; no-thanks appears when 2 shows.
