@@ -81,9 +81,16 @@ sealed class ServicesWorld
     {
         if (Analytics.FetchCompletion == null) Host.RunFrames(2);
         end(Remote);
-        Assert.True(Analytics.FetchCompletion!.Wait(TimeSpan.FromSeconds(10)), "the fetch continuation never ran");
+        WaitFor(Analytics.FetchCompletion!);
         Host.RunFrames(2);
     }
+
+    /// <summary>
+    /// Blocks until a background task is done (the game loop stands still meanwhile). It spins rather
+    /// than waits on the task, which could run a pending continuation inline on this thread.
+    /// </summary>
+    public static void WaitFor(Task task) =>
+        Assert.True(SpinWait.SpinUntil(() => task.IsCompleted, TimeSpan.FromSeconds(10)), "the background task never finished");
 
     /// <summary>Clicks a UI object by name through the pointer, as a player would.</summary>
     public void Click(string objectName)

@@ -77,8 +77,12 @@ public sealed class ScriptedRemoteConfigService : IRemoteConfigService
         return Task.FromResult(true);
     }
 
+    /// <summary>The managed thread that last read a value.</summary>
+    public int ReaderThreadId { get; private set; }
+
     public RemoteConfigValue GetValue(string key)
     {
+        ReaderThreadId = Environment.CurrentManagedThreadId;
         _reads.Enqueue(key);
         return _active.TryGetValue(key, out var value) ? value : RemoteConfigValue.Missing(key);
     }
