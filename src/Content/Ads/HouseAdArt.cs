@@ -1,20 +1,17 @@
 using System.Numerics;
+using ChimeraRun.Content.UI;
 using ChimeraRun.Engine;
 
 namespace ChimeraRun.Content;
 
 /// <summary>
-/// The house ads' pictures, drawn from shapes: a patchwork monster (slime head, robot arms, fur
-/// legs) on a bright sky, the close button, the countdown ring and the panels.
+/// The house ads' own pictures, drawn from shapes: a patchwork monster (slime head, robot arms,
+/// fur legs) on a bright sky, its head for the banner, and the countdown ring.
 /// </summary>
 static class HouseAdArt
 {
-    public static readonly Color Navy = Color.FromHex(0x0B1330);
-    public static readonly Color Panel = Color.FromHex(0x1B2550);
-    public static readonly Color Border = Color.FromHex(0x8FA4E8);
-    public static readonly Color Orange = Color.FromHex(0xFF9A2E);
-    public static readonly Color Grey = Color.FromHex(0x5A6275);
-    public static readonly Color Ink = Color.FromHex(0x1A1230);
+    static readonly Color Ink = Color.FromHex(0x1A1230);
+    static readonly Color Horn = UiColors.Orange;
 
     static SpriteShape Shape(ShapeKind kind, Color fill, float x, float y, float w, float h) =>
         new(kind, fill) { Area = new UiRect(x, y, w, h) };
@@ -31,8 +28,8 @@ static class HouseAdArt
         Shape(ShapeKind.RoundedRect, Color.FromHex(0xB7C0CC), 0.16f, 0.5f, 0.2f, 0.08f) with { CornerRadius = 16, Rotation = -24, Outline = Ink, OutlineThickness = 5 },
         Shape(ShapeKind.RoundedRect, Color.FromHex(0xB7C0CC), 0.64f, 0.5f, 0.2f, 0.08f) with { CornerRadius = 16, Rotation = 24, Outline = Ink, OutlineThickness = 5 },
         // The big slime head with horns, eyes and a grin.
-        Shape(ShapeKind.Star, Orange, 0.27f, 0.06f, 0.14f, 0.14f) with { Points = 3, InnerRadius = 0.45f, Rotation = -15 },
-        Shape(ShapeKind.Star, Orange, 0.59f, 0.06f, 0.14f, 0.14f) with { Points = 3, InnerRadius = 0.45f, Rotation = 15 },
+        Shape(ShapeKind.Star, Horn, 0.27f, 0.06f, 0.14f, 0.14f) with { Points = 3, InnerRadius = 0.45f, Rotation = -15 },
+        Shape(ShapeKind.Star, Horn, 0.59f, 0.06f, 0.14f, 0.14f) with { Points = 3, InnerRadius = 0.45f, Rotation = 15 },
         Shape(ShapeKind.Circle, Color.FromHex(0x7BE06B), 0.24f, 0.1f, 0.52f, 0.42f) with { Outline = Ink, OutlineThickness = 7, GradientBottom = Color.FromHex(0x4FB946) },
         Shape(ShapeKind.Circle, Color.White, 0.35f, 0.2f, 0.12f, 0.12f),
         Shape(ShapeKind.Circle, Color.White, 0.53f, 0.2f, 0.12f, 0.12f),
@@ -48,8 +45,8 @@ static class HouseAdArt
 
     /// <summary>The monster's head alone, for the banner.</summary>
     public static Sprite Head() => Sprite.FromShapes("HouseAdHead", new Vector2(120, 120),
-        Shape(ShapeKind.Star, Orange, 0.08f, 0f, 0.3f, 0.3f) with { Points = 3, InnerRadius = 0.45f, Rotation = -15 },
-        Shape(ShapeKind.Star, Orange, 0.62f, 0f, 0.3f, 0.3f) with { Points = 3, InnerRadius = 0.45f, Rotation = 15 },
+        Shape(ShapeKind.Star, Horn, 0.08f, 0f, 0.3f, 0.3f) with { Points = 3, InnerRadius = 0.45f, Rotation = -15 },
+        Shape(ShapeKind.Star, Horn, 0.62f, 0f, 0.3f, 0.3f) with { Points = 3, InnerRadius = 0.45f, Rotation = 15 },
         Shape(ShapeKind.Circle, Color.FromHex(0x7BE06B), 0.05f, 0.1f, 0.9f, 0.85f) with { Outline = Ink, OutlineThickness = 4 },
         Shape(ShapeKind.Circle, Color.White, 0.24f, 0.32f, 0.22f, 0.22f),
         Shape(ShapeKind.Circle, Color.White, 0.54f, 0.32f, 0.22f, 0.22f),
@@ -57,20 +54,7 @@ static class HouseAdArt
         Shape(ShapeKind.Circle, Ink, 0.6f, 0.38f, 0.1f, 0.1f),
         Shape(ShapeKind.RoundedRect, Ink, 0.34f, 0.68f, 0.32f, 0.08f) with { CornerRadius = 4 });
 
-    /// <summary>A rounded, dark translucent panel with a thin light border.</summary>
-    public static Sprite PanelSprite() => Sprite.FromShapes("HouseAdPanel", new Vector2(920, 1480),
-        new SpriteShape(ShapeKind.RoundedRect, Panel.WithAlpha(0.96f)) { CornerRadius = 56, Outline = Border.WithAlpha(0.7f), OutlineThickness = 4 });
-
-    /// <summary>The round close button with its cross.</summary>
-    public static Sprite CloseButton() => Sprite.FromShapes("HouseAdClose", new Vector2(130, 130),
-        new SpriteShape(ShapeKind.Circle, Grey) { Outline = Color.White, OutlineThickness = 6 },
-        Shape(ShapeKind.Glyph, Color.White, 0.2f, 0.2f, 0.6f, 0.6f) with { Glyph = "X" });
-
     /// <summary>The countdown ring, filled radially by the card.</summary>
     public static Sprite Ring() => Sprite.FromShapes("HouseAdRing", new Vector2(130, 130),
         new SpriteShape(ShapeKind.Ring, Color.White) { Thickness = 14 });
-
-    /// <summary>A pill for the "AD" and "REWARD" badges.</summary>
-    public static Sprite Pill(string name, Color fill) => Sprite.FromShapes(name, new Vector2(220, 72),
-        new SpriteShape(ShapeKind.RoundedRect, fill) { CornerRadius = 36, BottomEdge = 8 });
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
+using ChimeraRun.Content.UI;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
 
 namespace ChimeraRun.Content;
 
 /// <summary>
-/// The house ads' screens: the full-screen card (poster, title, countdown ring, status line, close
-/// button "btnCloseAd") and the banner strip. Both are dormant templates the house-ad service copies.
+/// The house ads' screens: the full-screen card (poster, title, countdown ring, status line and the
+/// close button "btnCloseAd") and the banner strip. Both are dormant templates the house-ad service
+/// copies once and then shows and hides.
 /// </summary>
 public static class HouseAdTemplates
 {
@@ -18,6 +20,8 @@ public static class HouseAdTemplates
 
     /// <summary>The banner's height in reference pixels, along the bottom edge.</summary>
     public const float BannerHeight = 150f;
+
+    const float Margin = 48f;
 
     /// <summary>Registers the card at <see cref="HouseAdCard.ResourcePath"/> and the banner at <see cref="HouseAdBanner.ResourcePath"/>.</summary>
     public static void Register(Resources resources)
@@ -31,53 +35,46 @@ public static class HouseAdTemplates
         var root = NewCanvas("HouseAdCard", CardSortOrder);
         var card = root.AddComponent<HouseAdCard>();
 
-        var backdrop = Ui.Stretch(root, "Backdrop").AddComponent<Image>();
-        backdrop.Color = HouseAdArt.Navy.WithAlpha(0.94f);
+        // Nearly opaque: the ad has the screen, the game only glimmers through.
+        Ui.Dim(root.Transform, "Backdrop").Color = Color.FromHex(0x070C22, 0.94f);
+        var panel = Ui.Panel(root.Transform, "Panel", new Vector2(920, 1480)).At(0.5f, 0.5f).Transform;
 
-        var panel = Ui.Centered(root, "Panel", new Vector2(920, 1480), Vector2.Zero);
-        panel.AddComponent<Image>().Sprite = HouseAdArt.PanelSprite();
+        var adBadge = Ui.Image(panel, "AdBadge", UiSprites.Pill(UiColors.Grey, new Vector2(150, 64)), new Vector2(150, 64))
+            .At(0f, 0f, Margin + 75, Margin + 32);
+        Ui.Label(adBadge.Transform, "Label", "AD", FontSizes.Small, new Vector2(150, 64));
 
-        var adBadge = Ui.Anchored(panel, "AdBadge", new Vector2(0, 0), new Vector2(150, 64), new Vector2(48, 48));
-        adBadge.AddComponent<Image>().Sprite = HouseAdArt.Pill("HouseAdBadge", HouseAdArt.Grey);
-        Ui.Label(adBadge, "AD", 40);
-
-        var countdown = Ui.Anchored(panel, "Countdown", new Vector2(1, 0), new Vector2(130, 130), new Vector2(-48, 36));
-        var ring = Ui.Stretch(countdown, "Ring").AddComponent<Image>();
-        ring.Sprite = HouseAdArt.Ring();
-        ring.Color = HouseAdArt.Orange;
+        var countdown = Ui.Node("Countdown", panel, new Vector2(130, 130)).At(1f, 0f, -Margin - 65, 36 + 65);
+        var ring = Ui.Image(countdown.Transform, "Ring", HouseAdArt.Ring(), new Vector2(130, 130), UiColors.Orange);
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = FillOrigin.Top;
-        var number = Ui.Label(countdown, "5", 56);
+        var number = Ui.Label(countdown.Transform, "Number", "5", FontSizes.Counter, new Vector2(130, 130));
 
-        var art = Ui.Centered(panel, "btnAdArt", new Vector2(820, 820), new Vector2(0, -150));
-        art.AddComponent<Image>().Sprite = HouseAdArt.Poster();
-        var artButton = art.AddComponent<Button>();
+        var art = Ui.Image(panel, "btnAdArt", HouseAdArt.Poster(), new Vector2(820, 820), takesPointer: true).At(0.5f, 0.5f, 0, -150);
+        var artButton = art.Object.AddComponent<Button>();
         artButton.ScaleWhenPressed = false;
 
-        var title = Ui.Centered(panel, "Title", new Vector2(860, 120), new Vector2(0, 330));
-        Ui.AddText(title, "MONSTER PARADE", 104);
-        var tagline = Ui.Centered(panel, "Tagline", new Vector2(860, 120), new Vector2(0, 420));
-        Ui.AddText(tagline, "Mix heads, arms and legs of eighteen monsters", 44).Bold = false;
+        Ui.Title(panel, "Title", "MONSTER PARADE", 860f).At(0.5f, 0.5f, 0, 330);
+        var tagline = Ui.Label(panel, "Tagline", "Mix heads, arms and legs of eighteen monsters", 44f, new Vector2(860, 100), UiColors.TextSoft)
+            .At(0.5f, 0.5f, 0, 420);
+        tagline.Bold = false;
 
-        var reward = Ui.Centered(panel, "RewardBadge", new Vector2(320, 80), new Vector2(0, 520));
-        reward.AddComponent<Image>().Sprite = HouseAdArt.Pill("HouseAdReward", HouseAdArt.Orange);
-        Ui.Label(reward, "REWARD", 44);
+        var reward = Ui.Image(panel, "RewardBadge", UiSprites.Pill(UiColors.Orange, new Vector2(340, 84)), new Vector2(340, 84))
+            .At(0.5f, 0.5f, 0, 520);
+        Ui.Icon(reward.Transform, "Icon", Icons.Video, 64f).At(0f, 0.5f, 58, -3);
+        Ui.Label(reward.Transform, "Label", "REWARD", 46f, new Vector2(220, 84)).At(0.5f, 0.5f, 30, -3);
 
-        var status = Ui.Centered(panel, "Status", new Vector2(860, 90), new Vector2(0, 620));
-        var statusText = Ui.AddText(status, "", 44);
-        statusText.Color = Color.FromHex(0xDDE4FF);
+        var status = Ui.Label(panel, "Status", "", 44f, new Vector2(860, 90), UiColors.TextSoft).At(0.5f, 0.5f, 0, 620);
 
-        var close = Ui.Anchored(root, "btnCloseAd", new Vector2(1, 0), new Vector2(130, 130), new Vector2(-48, 48));
-        close.AddComponent<Image>().Sprite = HouseAdArt.CloseButton();
-        var closeButton = close.AddComponent<Button>();
+        var close = Ui.CloseButton(root.Transform, "btnCloseAd", 130f);
+        close.Object.At(1f, 0f, -Margin - 65, Margin + 65);
 
         card.countdownGroup = countdown;
         card.countdownRing = ring;
         card.countdownText = number;
-        card.statusText = statusText;
-        card.closeButton = closeButton;
+        card.statusText = status;
+        card.closeButton = close.Button;
         card.artButton = artButton;
-        card.rewardBadge = reward;
+        card.rewardBadge = reward.Object;
         return root;
     }
 
@@ -88,35 +85,26 @@ public static class HouseAdTemplates
         root.AddComponent<CanvasGroup>().BlocksPointer = false;
         var banner = root.AddComponent<HouseAdBanner>();
 
-        var strip = new SceneObject("Strip");
-        strip.Transform.SetParent(root.Transform, false);
-        var stripRect = strip.AddComponent<RectTransform>();
-        stripRect.SizeDelta = new Vector2(0, BannerHeight);
+        var strip = Ui.Node("Strip", root.Transform, new Vector2(0, BannerHeight));
         var background = strip.AddComponent<Image>();
         background.Color = Color.Black;
 
-        var head = Ui.Anchored(strip, "Icon", new Vector2(0, 0.5f), new Vector2(120, 120), new Vector2(48, 0));
-        head.AddComponent<Image>().Sprite = HouseAdArt.Head();
+        Ui.Icon(strip.Transform, "Icon", HouseAdArt.Head(), 120f).At(0f, 0.5f, Margin + 60, 0);
+        Ui.Label(strip.Transform, "Text", "MONSTER PARADE  ·  mix and match eighteen monsters", FontSizes.Small,
+            new Vector2(700, 110), alignment: TextAlignment.MiddleLeft).At(0f, 0.5f, 190 + 350, 0);
+        var badge = Ui.Image(strip.Transform, "AdBadge", UiSprites.Pill(UiColors.Grey, new Vector2(110, 56)), new Vector2(110, 56))
+            .At(1f, 0.5f, -Margin - 55, 0);
+        Ui.Label(badge.Transform, "Label", "AD", 36f, new Vector2(110, 56));
 
-        var text = Ui.Anchored(strip, "Text", new Vector2(0, 0.5f), new Vector2(700, 110), new Vector2(190, 0));
-        var line = Ui.AddText(text, "MONSTER PARADE  ·  mix and match eighteen monsters", 40);
-        line.Alignment = TextAlignment.MiddleLeft;
-
-        var badge = Ui.Anchored(strip, "AdBadge", new Vector2(1, 0.5f), new Vector2(110, 56), new Vector2(-48, 0));
-        badge.AddComponent<Image>().Sprite = HouseAdArt.Pill("HouseAdBannerBadge", HouseAdArt.Grey);
-        Ui.Label(badge, "AD", 36);
-
-        banner.strip = stripRect;
+        banner.strip = strip.Rect();
         banner.background = background;
         banner.Place(BannerPosition.BottomCenter);
-        root.SetActive(false);
-        return root;
+        return root.Hidden();
     }
 
     static SceneObject NewCanvas(string name, int sortOrder)
     {
-        var root = new SceneObject(name);
-        root.AddComponent<RectTransform>();
+        var root = Ui.Screen(name);
         root.AddComponent(new Canvas { SortOrder = sortOrder });
         return root;
     }
