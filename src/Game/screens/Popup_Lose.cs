@@ -18,6 +18,9 @@ public sealed class Popup_Lose : Behaviour
     /// <summary>Rewarded-ad placement of the revive.</summary>
     public const string RevivePlacement = "Revive";
 
+    /// <summary>Interstitial placement of a restart.</summary>
+    public const string RestartPlacement = "Lose";
+
     static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     /// <summary>The lose screen, set when it is created.</summary>
@@ -136,7 +139,8 @@ public sealed class Popup_Lose : Behaviour
     public void BtnRevive()
     {
         PlaySound(SoundController.Instance?.UIClick);
-        ShowRewardedAd(RevivePlacement, _revived);
+        // Without a ready ad nothing happens and the countdown goes on.
+        AdsManager.Ins?.ShowRewardedAd(RevivePlacement, _revived);
     }
 
     void Revived()
@@ -151,7 +155,7 @@ public sealed class Popup_Lose : Behaviour
     /// <summary>Plays the same level again: the game scene reloads under the curtain and the home screen shows.</summary>
     public void ResetGame()
     {
-        ShowInterstitial();
+        AdsManager.Ins?.ShowInterstitial(RestartPlacement, null);
         PlaySound(SoundController.Instance?.UIClick);
         CanvasManager.Ins.SwitchUI(_reloadLevel);
     }
@@ -181,11 +185,4 @@ public sealed class Popup_Lose : Behaviour
 
     // The run HUD's energy counter comes with the run HUD; until it is in, the run shows none.
     static int RunEnergy() => 0;
-
-    // The ad facade comes with the services; until it is in, the reward is granted at once, as the
-    // facade does when ads are skipped.
-    static void ShowRewardedAd(string placement, Action onFinish) => onFinish();
-
-    // The ad facade comes with the services; until it is in, no interstitial is shown.
-    static void ShowInterstitial() { }
 }

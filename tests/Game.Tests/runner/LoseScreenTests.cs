@@ -4,9 +4,9 @@ namespace ChimeraRun.Game.Tests.Runner;
 
 public class LoseScreenTests
 {
-    static (RunWorld World, Popup_Lose Screen) Opened(bool revive, int level = 4)
+    static (RunWorld World, Popup_Lose Screen) Opened(bool revive, int level = 4, bool skipAds = true)
     {
-        var world = new RunWorld();
+        var world = new RunWorld(skipAds: skipAds);
         DataManager.Ins.playerData.level = level;
         if (revive)
         {
@@ -85,6 +85,20 @@ public class LoseScreenTests
 
         Assert.True(GameManager.Ins.isShowedAds);
         Assert.Equal(1, world.Audio.CountOf("UIClick"));
+    }
+
+    [Fact]
+    public void WithNoAdReadyTheReviveButtonDoesNothingAndTheCountdownGoesOn()
+    {
+        var (world, screen) = Opened(revive: true, skipAds: false);
+        world.Host.RunSeconds(1.5f);
+
+        screen.btnRevive!.GetComponent<Button>()!.OnClick.Invoke();
+        world.Host.RunSeconds(5f);
+
+        Assert.False(GameManager.Ins.isShowedAds);
+        Assert.Equal(6, world.Audio.CountOf("cooldown"));
+        Assert.Equal("--S-", Shown(screen));
     }
 
     [Theory]

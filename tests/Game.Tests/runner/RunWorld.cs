@@ -19,7 +19,7 @@ sealed class RunWorld
     public readonly PointerScript Pointer = new();
     public readonly GameLog Log = new() { ToConsole = false };
 
-    public RunWorld(Action<SceneBuilder>? track = null, float frameTime = 1f / 60f, float steerSpeed = 100f, int seed = 7)
+    public RunWorld(Action<SceneBuilder>? track = null, float frameTime = 1f / 60f, float steerSpeed = 100f, bool skipAds = true, int seed = 7)
     {
         SceneObject kept = null!;
         Host = new HeadlessHost(runtime =>
@@ -30,7 +30,7 @@ sealed class RunWorld
             runtime.Scenes.Register(0, "Loading", scene =>
             {
                 AddManagers(scene);
-                kept = AddScreens(scene);
+                kept = AddScreens(scene, skipAds);
             });
             runtime.Scenes.Register(MainManager.GameSceneIndex, "Game", scene =>
             {
@@ -89,7 +89,7 @@ sealed class RunWorld
     }
 
     // The canvas and the catalogue's manager outlive the game scene, as in the game.
-    SceneObject AddScreens(SceneBuilder scene)
+    SceneObject AddScreens(SceneBuilder scene, bool skipAds)
     {
         var canvas = scene.Add("Canvas");
         canvas.AddComponent<Canvas>();
@@ -116,7 +116,9 @@ sealed class RunWorld
 
         var catalogue = new RegisterSkin();
         for (int i = 2; i < 18; i++) catalogue.skinRegister.Add(new CharacterPartShop { id = (Enum_Skin)i });
-        Child(canvas, "GameManager").AddComponent(new GameManager { listSkin = catalogue });
+        Child(canvas, "GameManager").AddComponent(new GameManager { listSkin = catalogue, isSkipAds = skipAds });
+        // No ad service: with ads skipped a reward is granted at once, otherwise none is ever ready.
+        Child(canvas, "AdsManager").AddComponent<AdsManager>();
         return canvas;
     }
 
