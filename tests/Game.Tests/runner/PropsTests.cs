@@ -133,4 +133,52 @@ public class PropsTests
         spot.Object.SetActive(true);
         Assert.Equal(keys * 2, spot.Object.ChildCount);
     }
+
+    [Fact]
+    public void TheMeshCombinerMergesEveryMeshInWorldSpaceOnSpaceInDeveloperModeOnly()
+    {
+        O_CombineMesh combiner = null!;
+        var pointer = new PointerScript();
+        var host = new HeadlessHost(runtime =>
+        {
+            runtime.InputSource = pointer;
+            runtime.Scenes.Register(0, "Authoring", scene =>
+            {
+                var root = scene.Add("Props");
+                combiner = root.AddComponent<O_CombineMesh>();
+                for (int i = 0; i < 2; i++)
+                {
+                    var piece = new SceneObject("Crate" + i);
+                    piece.Transform.SetParent(root.Transform, false);
+                    piece.Transform.LocalPosition = new Vector3(3 * i, 0, 0);
+                    piece.AddComponent(new MeshRenderer { Mesh = Primitives.Box(Vector3.One), SharedMaterial = new Material() });
+                }
+            });
+        });
+        host.Step();
+        pointer.TapKey(Key.Space);
+        host.RunFrames(2);
+        Assert.Null(combiner.GetComponent<MeshRenderer>());
+
+        GameOptions.DevMode = true;
+        try
+        {
+            pointer.TapKey(Key.Space);
+            host.Step();
+        }
+        finally
+        {
+            GameOptions.DevMode = false;
+        }
+
+        var merged = combiner.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.Equal(48, merged.VertexCount);
+        Assert.Equal(new Vector3(-0.5f, -0.5f, -0.5f), merged.Bounds.Min);
+        Assert.Equal(new Vector3(3.5f, 0.5f, 0.5f), merged.Bounds.Max);
+        Assert.True(combiner.Object.ActiveSelf);
+        Assert.False(combiner.Object.GetChild(0).ActiveSelf);
+        var lines = host.Runtime.Log.Lines.Select(l => l.Text).ToList();
+        Assert.Contains("Mesh Count: 2", lines);
+        Assert.Contains("Mesh Name : Crate1", lines);
+    }
 }
