@@ -1,0 +1,79 @@
+using System.Text.Json;
+
+namespace ChimeraRun.Engine;
+
+/// <summary>
+/// The preferences file: <c>{ "format": 1, "values": { "gold": 120, "skin": "Dragon" } }</c>.
+/// A JSON string is a string preference, a JSON integer an integer one; the order of the keys is
+/// the store's order, so a save of unchanged data writes the same bytes.
+/// </summary>
+internal static class PreferencesCodec
+{
+    public const int Format = 1;
+
+    static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+    static readonly JsonDocumentOptions ReaderOptions = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow };
+
+    public static byte[] Encode(OrderedDictionary<string, PreferenceValue> values)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("format", Format);
+            json.WriteStartObject("values");
+            foreach (var (key, value) in values)
+            {
+                if (value.IsString) json.WriteString(key, value.Text);
+                else json.WriteNumber(key, value.Number);
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> from the file's bytes, or leaves it empty and says what is
+    /// wrong; a file is taken whole or not at all.
+    /// </summary>
+    public static bool TryDecode(byte[] bytes, OrderedDictionary<string, PreferenceValue> into, out string problem)
+    {
+        into.Clear();
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes, ReaderOptions);
+            problem = Read(doc.RootElement, into);
+        }
+        catch (JsonException e)
+        {
+            problem = "not valid JSON: " + e.Message;
+        }
+        if (problem.Length == 0) return true;
+        into.Clear();
+        return false;
+    }
+
+    static string Read(JsonElement root, OrderedDictionary<string, PreferenceValue> into)
+    {
+        if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
+        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number)
+            return "no format number";
+        if (!format.TryGetInt32(out int version) || version != Format)
+            return $"format {format.GetRawText()} is not {Format}";
+        if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
+            return "no values object";
+        foreach (var property in values.EnumerateObject())
+        {
+            var element = property.Value;
+            if (element.ValueKind == JsonValueKind.String)
+                into[property.Name] = PreferenceValue.Of(element.GetString()!);
+            else if (element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out int number))
+                into[property.Name] = PreferenceValue.Of(number);
+            else
+                return $"\"{property.Name}\" is neither a string nor a 32-bit integer";
+        }
+        return "";
+    }
+}

@@ -1,0 +1,297 @@
+using System.Text;
+using System.Text.Json;
+
+namespace ChimeraRun.Engine.Tests.Platform;
+
+public sealed class PreferencesTests : IDisposable
+{
+    static readonly DateTime Now = new(2031, 4, 5, 6, 7, 8, DateTimeKind.Utc);
+    const string Stamp = "20310405T060708Z";
+
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "chimera-prefs-" + Guid.NewGuid().ToString("N"));
+    readonly List<Preferences> _opened = new();
+
+    string MainFile => Path.Combine(_folder, "prefs.json");
+    string BackupFile => Path.Combine(_folder, "prefs.json.bak");
+
+    Preferences Open(GameLog? log = null)
+    {
+        var prefs = Preferences.Open(_folder, log ?? QuietLog(), () => Now);
+        _opened.Add(prefs);
+        return prefs;
+    }
+
+    static GameLog QuietLog() => new() { ToConsole = false };
+
+    /// <summary>Saves the values as the only contents of the store, then closes it.</summary>
+    void Store(params (string Key, int Value)[] values)
+    {
+        using var prefs = Open();
+        foreach (var (key, value) in values) prefs.SetInt(key, value);
+        prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        foreach (var prefs in _opened) prefs.Dispose();
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void StringsAndIntsSurviveSaveAndOpenAsDistinctKinds()
+    {
+        using (var prefs = Open())
+        {
+            prefs.SetString("name", "Drago \"the\" ünicode ✓");
+            prefs.SetString("empty", "");
+            prefs.SetString("digits", "42");
+            prefs.SetInt("gold", 120);
+            prefs.SetInt("lowest", int.MinValue);
+            prefs.SetInt("highest", int.MaxValue);
+            prefs.SetInt("swapped", 7);
+            prefs.SetString("swapped", "seven");
+            Assert.True(prefs.HasUnsavedChanges);
+            prefs.Save();
+            Assert.False(prefs.HasUnsavedChanges);
+        }
+
+        using var again = Open();
+        Assert.Equal("Drago \"the\" ünicode ✓", again.GetString("name"));
+        Assert.Equal("", again.GetString("empty", "default"));
+        Assert.Equal("42", again.GetString("digits"));
+        Assert.Equal(-1, again.GetInt("digits", -1));
+        Assert.Equal(120, again.GetInt("gold"));
+        Assert.Equal("none", again.GetString("gold", "none"));
+        Assert.Equal(int.MinValue, again.GetInt("lowest"));
+        Assert.Equal(int.MaxValue, again.GetInt("highest"));
+        Assert.Equal("seven", again.GetString("swapped"));
+        Assert.Equal(0, again.GetInt("swapped"));
+        Assert.Equal(5, again.GetInt("missing", 5));
+        Assert.Equal("fallback", again.GetString("missing", "fallback"));
+    }
+
+    [Fact]
+    public void FileKeepsKeysInTheOrderTheyWereFirstSet()
+    {
+        using (var prefs = Open())
+        {
+            prefs.SetInt("b", 1);
+            prefs.SetString("a", "x");
+            prefs.SetInt("c", 3);
+            prefs.SetString("b", "now a string");
+            prefs.Save();
+        }
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(MainFile));
+        var keys = new List<string>();
+        foreach (var property in doc.RootElement.GetProperty("values").EnumerateObject()) keys.Add(property.Name);
+        Assert.Equal(new[] { "b", "a", "c" }, keys);
+        Assert.Equal(JsonValueKind.String, doc.RootElement.GetProperty("values").GetProperty("b").ValueKind);
+        Assert.Equal(JsonValueKind.Number, doc.RootElement.GetProperty("values").GetProperty("c").ValueKind);
+    }
+
+    [Fact]
+    public void HasAndDeleteCoverBothKindsAndPersist()
+    {
+        using (var prefs = Open())
+        {
+            prefs.SetInt("count", 3);
+            prefs.SetString("skin", "Dragon");
+            prefs.SetInt("keep", 1);
+            Assert.True(prefs.HasKey("count"));
+            Assert.True(prefs.HasKey("skin"));
+            Assert.False(prefs.HasKey("Count"));
+            prefs.DeleteKey("count");
+            prefs.DeleteKey("skin");
+            Assert.False(prefs.HasKey("count"));
+            Assert.False(prefs.HasKey("skin"));
+            Assert.Equal(9, prefs.GetInt("count", 9));
+            prefs.Save();
+            prefs.DeleteKey("never-set");
+            Assert.False(prefs.HasUnsavedChanges);
+        }
+
+        using var again = Open();
+        Assert.False(again.HasKey("count"));
+        Assert.False(again.HasKey("skin"));
+        Assert.Equal(1, again.GetInt("keep"));
+    }
+
+    sealed class SimulatedCrash : Exception;
+
+    [Fact]
+    public void SaveCutShortBeforeTheRenameLeavesThePreviousContents()
+    {
+        Store(("level", 4));
+        byte[] before = File.ReadAllBytes(MainFile);
+        var log = QuietLog();
+        var prefs = Open(log);
+        prefs.SetInt("level", 5);
+        prefs.SetString("added", "lost");
+        prefs.SaveHook = step =>
+        {
+            if (step == PreferencesSaveStep.TempFileWritten) throw new SimulatedCrash();
+        };
+        Assert.Throws<SimulatedCrash>(prefs.Save);
+        Assert.True(File.Exists(Path.Combine(_folder, "prefs.json.tmp")));
+        prefs.Dispose(); // a killed process loses its lock too
+
+        using var again = Open(log);
+        Assert.Equal(before, File.ReadAllBytes(MainFile));
+        Assert.Equal(4, again.GetInt("level"));
+        Assert.False(again.HasKey("added"));
+        Assert.Empty(log.Errors);
+        Assert.False(File.Exists(Path.Combine(_folder, "prefs.json.tmp")));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json at all")]
+    [InlineData("{\"format\":1,\"values\":{\"gold\":12")]
+    [InlineData("{\"format\":1,\"values\":{\"gold\":1.5}}")]
+    [InlineData("{\"format\":1,\"values\":{\"gold\":[1]}}")]
+    [InlineData("{\"format\":9,\"values\":{}}")]
+    [InlineData("[\"format\",1]")]
+    public void UnreadableFileIsKeptAsideAndTheStoreStartsEmpty(string contents)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(MainFile, contents);
+        var log = QuietLog();
+
+        using var prefs = Open(log);
+
+        Assert.False(prefs.HasKey("gold"));
+        string aside = MainFile + ".unreadable-" + Stamp;
+        Assert.Equal(contents, File.ReadAllText(aside));
+        Assert.Contains(log.Errors, e => e.Text.Contains(aside, StringComparison.Ordinal));
+        prefs.SetInt("gold", 1);
+        prefs.Save();
+        Assert.Equal(1, ReadBack().GetInt("gold"));
+        Assert.True(File.Exists(aside));
+    }
+
+    Preferences ReadBack()
+    {
+        foreach (var prefs in _opened) prefs.Dispose();
+        return Open();
+    }
+
+    [Fact]
+    public void UnreadableFileFallsBackToAGoodBackup()
+    {
+        Store(("gold", 10));
+        Store(("gold", 20)); // the file of the first save is now the backup
+        File.WriteAllBytes(MainFile, Encoding.UTF8.GetBytes("{\"format\":1,\"val"));
+        File.WriteAllText(MainFile + ".unreadable-" + Stamp, "an older casualty");
+        var log = QuietLog();
+
+        using var prefs = Open(log);
+
+        Assert.Equal(10, prefs.GetInt("gold"));
+        Assert.Single(log.Errors);
+        Assert.Equal("an older casualty", File.ReadAllText(MainFile + ".unreadable-" + Stamp));
+        Assert.Equal("{\"format\":1,\"val", File.ReadAllText(MainFile + ".unreadable-" + Stamp + "-2"));
+    }
+
+    [Theory]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("prefs.json.bak")]
+    public void FailedSaveKeepsTheOldFileAndTheNextSaveTriesAgain(string blockedName)
+    {
+        Store(("gold", 10));
+        Store(("gold", 20));
+        byte[] before = File.ReadAllBytes(MainFile);
+        var log = QuietLog();
+        var prefs = Open(log);
+        prefs.SetInt("gold", 30);
+        // A folder where the save needs a file fails for root too, unlike a permission.
+        string blocker = Path.Combine(_folder, blockedName);
+        if (File.Exists(blocker)) File.Delete(blocker);
+        Directory.CreateDirectory(blocker);
+
+        prefs.Save();
+
+        Assert.Single(log.Errors);
+        Assert.Equal(before, File.ReadAllBytes(MainFile));
+        Assert.True(prefs.HasUnsavedChanges);
+        Assert.Equal(30, prefs.GetInt("gold"));
+
+        Directory.Delete(blocker);
+        prefs.Save();
+
+        Assert.Single(log.Errors);
+        Assert.False(prefs.HasUnsavedChanges);
+        Assert.Equal(30, ReadBack().GetInt("gold"));
+    }
+
+    [Fact]
+    public void SecondOpenOnTheSameFolderWorksInMemoryAndNeverWrites()
+    {
+        var firstLog = QuietLog();
+        var first = Open(firstLog);
+        first.SetInt("gold", 10);
+        first.Save();
+        byte[] before = File.ReadAllBytes(MainFile);
+        string[] filesBefore = Directory.GetFileSystemEntries(_folder);
+
+        var secondLog = QuietLog();
+        var second = Open(secondLog);
+        Assert.Equal(10, second.GetInt("gold"));
+        Assert.False(second.IsPersistent);
+        Assert.Empty(secondLog.Errors);
+        Assert.Contains(secondLog.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("in memory", StringComparison.Ordinal));
+
+        second.SetInt("gold", 99);
+        second.SetString("intruder", "yes");
+        second.Save();
+        second.Dispose();
+
+        Assert.Equal(before, File.ReadAllBytes(MainFile));
+        Assert.Equal(filesBefore, Directory.GetFileSystemEntries(_folder));
+        Assert.True(first.IsPersistent);
+        first.SetInt("gold", 11);
+        first.Save();
+        Assert.Empty(firstLog.Errors);
+        Assert.Equal(11, ReadBack().GetInt("gold"));
+        Assert.True(_opened[^1].IsPersistent);
+    }
+
+    [Fact]
+    public void DataFolderThatCannotBeCreatedGivesAStoreInMemory()
+    {
+        Directory.CreateDirectory(_folder);
+        string notAFolder = Path.Combine(_folder, "plain-file");
+        File.WriteAllText(notAFolder, "x");
+        var log = QuietLog();
+
+        using var prefs = Preferences.Open(notAFolder, log, () => Now);
+        prefs.SetInt("gold", 1);
+        prefs.Save();
+
+        Assert.False(prefs.IsPersistent);
+        Assert.Equal(1, prefs.GetInt("gold"));
+        Assert.Single(log.Errors);
+        Assert.Equal("x", File.ReadAllText(notAFolder));
+    }
+
+    [Fact]
+    public void FolderFlushReachesTheSystemOnUnix()
+    {
+        Directory.CreateDirectory(_folder);
+        Assert.Equal(!OperatingSystem.IsWindows(), DirectorySync.TryFlush(_folder));
+        Assert.False(DirectorySync.TryFlush(Path.Combine(_folder, "missing")));
+    }
+
+    [Theory]
+    [InlineData(true, "/data/xdg", "/home/ana", "/home/ana/.local/share", "/data/xdg/chimera-run")]
+    [InlineData(true, "relative/data", "/home/ana", "/home/ana/.local/share", "/home/ana/.local/share/chimera-run")]
+    [InlineData(true, "./data", "/home/ana", "/elsewhere", "/home/ana/.local/share/chimera-run")]
+    [InlineData(true, "", "/home/ana", "/elsewhere", "/home/ana/.local/share/chimera-run")]
+    [InlineData(true, null, "/home/ana", "/elsewhere", "/home/ana/.local/share/chimera-run")]
+    [InlineData(true, "relative", "", "/var/app-data", "/var/app-data/chimera-run")]
+    [InlineData(false, "/data/xdg", "/Users/ana", "/Users/ana/Library/Application Support", "/Users/ana/Library/Application Support/chimera-run")]
+    public void DataFolderFollowsTheXdgRules(bool usesXdg, string? xdgDataHome, string home, string localAppData, string expected)
+    {
+        var env = new DataFolderEnvironment(usesXdg, xdgDataHome, home, localAppData);
+        Assert.Equal(expected, DataFolder.Resolve(env));
+    }
+}
