@@ -110,7 +110,7 @@ public sealed class AppSession : IDisposable
         int seed = options.Seed ?? Environment.TickCount;
         log.Info($"Chimera Run starting: seed {seed}, data folder {dataDir}");
 
-        var prefs = Preferences.InMemory(log);
+        var prefs = Preferences.Open(dataDir, log);
         Action<EngineRuntime> install = options.Gallery ? GalleryContent.Install : GameContent.Install;
         var host = new HeadlessHost(install, seed, HeadlessHost.DefaultFrameTime, log, prefs, boot: false);
         var runtime = host.Runtime;
@@ -198,6 +198,7 @@ public sealed class AppSession : IDisposable
         try
         {
             Runtime.Quit();
+            Runtime.Prefs.Save();
         }
         catch (Exception e)
         {
@@ -215,7 +216,11 @@ public sealed class AppSession : IDisposable
         }
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Runtime.Prefs.Dispose();
+        Log.Dispose();
+    }
 
     static double Round(double ms) => Math.Round(ms, 3);
 
