@@ -18,6 +18,7 @@ public sealed class EngineRuntime
     readonly List<SceneObject> _destroyQueue = new();
     readonly List<(SceneObject Obj, double At)> _delayedDestroys = new();
     InputSample _sample;
+    IInputSource? _inputSource;
 
     public EngineRuntime(int seed = 0, GameLog? log = null, Preferences? prefs = null)
     {
@@ -53,8 +54,16 @@ public sealed class EngineRuntime
     /// <summary>Opens a web address in the platform's browser or store app; desktop sets it.</summary>
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
-    /// <summary>Where input comes from; null means nothing is pressed.</summary>
-    public IInputSource? InputSource { get; set; }
+    /// <summary>Where input comes from; null means nothing is pressed. A script's clicks aim at UI objects by name.</summary>
+    public IInputSource? InputSource
+    {
+        get => _inputSource;
+        set
+        {
+            _inputSource = value;
+            UI.ConnectInputSource(value);
+        }
+    }
 
     /// <summary>Root objects of the scene and those kept across loads.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
@@ -99,6 +108,7 @@ public sealed class EngineRuntime
         Audio.Update();
 
         // 8. Render.
+        UI.Refresh(); // the draw list sees this frame's tweens
         render?.Invoke();
 
         // 9. End of frame.

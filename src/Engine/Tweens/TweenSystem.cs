@@ -1,11 +1,110 @@
+using System.Numerics;
+
 namespace ChimeraRun.Engine;
 
-/// <summary>Runs every tween once a frame, after the routines.</summary>
+/// <summary>
+/// Runs every tween once a frame, after the routines and before the animators. Tweens made during
+/// the pass (for example in a completion callback) run in the same pass, from where they start.
+/// A tween's target names it for <see cref="Kill"/>: a scene object and its transform are the same target.
+/// </summary>
 public sealed class TweenSystem
 {
     readonly EngineRuntime _runtime;
+    readonly List<Tween> _tweens = new(256);
 
     internal TweenSystem(EngineRuntime runtime) => _runtime = runtime;
 
-    internal void Update() { }
+    /// <summary>Tweens waiting or playing right now.</summary>
+    public int ActiveCount { get; private set; }
+
+    internal GameRandom Random => _runtime.Random;
+
+    /// <summary>Tweens a float from one value to another, handing each new value to <paramref name="apply"/>.</summary>
+    public Tween To(object target, float from, float to, float duration, Action<float> apply) =>
+        Add(new FloatTween(this, target, from, to, duration, apply));
+
+    /// <summary>Tweens a vector from one value to another, handing each new value to <paramref name="apply"/>.</summary>
+    public Tween To(object target, Vector3 from, Vector3 to, float duration, Action<Vector3> apply) =>
+        Add(new Vector3Tween(this, target, from, to, duration, apply));
+
+    /// <summary>
+    /// Kills every live tween of the target (a scene object also kills those of its transform, and
+    /// back); with <paramref name="complete"/> each jumps to its end and calls back. Returns how many.
+    /// </summary>
+    public int Kill(object target, bool complete = false)
+    {
+        var key = KeyOf(target);
+        int killed = 0;
+        // Tweens that callbacks start now are new work, not part of this kill.
+        int count = _tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (!tween.IsPlaying || !ReferenceEquals(tween.Target, key)) continue;
+            tween.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    /// <summary>True while the target has a tween waiting or playing.</summary>
+    public bool IsTweening(object target)
+    {
+        var key = KeyOf(target);
+        for (int i = 0; i < _tweens.Count; i++)
+            if (_tweens[i].IsPlaying && ReferenceEquals(_tweens[i].Target, key)) return true;
+        return false;
+    }
+
+    internal static object KeyOf(object target) => target is SceneObject obj ? obj.Transform : target;
+
+    internal T Add<T>(T tween) where T : Tween
+    {
+        _tweens.Add(tween);
+        ActiveCount++;
+        return tween;
+    }
+
+    internal double Now(bool unscaled) => unscaled ? _runtime.Time.UnscaledTime : _runtime.Time.ScaledTime;
+
+    internal void Ended() => ActiveCount--;
+
+    internal void Invoke(Action callback)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Error($"A tween's completion callback failed: {e}");
+        }
+    }
+
+    internal void Update()
+    {
+        // The count is read each time round: tweens added by callbacks join this pass.
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            try
+            {
+                tween.Step();
+            }
+            catch (Exception e)
+            {
+                // One broken setter must not take the frame down; that tween stops.
+                _runtime.Log.Error($"A tween of {tween.Target} failed and was killed: {e}");
+                tween.Kill();
+            }
+        }
+
+        int kept = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsPlaying) _tweens[kept++] = tween;
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
 }

@@ -1,11 +1,148 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace ChimeraRun.Engine;
 
-/// <summary>The canvases: pointer hit-testing, button clicks, scroll drags.</summary>
+/// <summary>
+/// The canvases: their layout, what they draw, and the pointer over them. At the start of each
+/// frame, right after input, it lays the canvases out, hit-tests the pointer (topmost canvas
+/// first, then later siblings over earlier ones), runs presses, drags, scroll coasting and clicks,
+/// and marks <see cref="InputState.PointerOverUI"/>. The renderer calls <see cref="Refresh"/> and
+/// then reads <see cref="Canvases"/> and each canvas's <see cref="Canvas.DrawItems"/>.
+/// </summary>
 public sealed class UiSystem
 {
     readonly EngineRuntime _runtime;
+    readonly List<Canvas> _registered = new();
+    readonly List<Canvas> _sorted = new();
+    readonly List<ScrollRect> _scrolls = new();
+    readonly UiPointer _pointer = new();
+    readonly Func<string, Vector2?> _resolveTarget;
+    readonly Action<string> _targetMissing;
+    long _enableSequence;
 
-    internal UiSystem(EngineRuntime runtime) => _runtime = runtime;
+    internal UiSystem(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        _resolveTarget = FindTargetCenter;
+        _targetMissing = name => _runtime.Log.Warning($"Scripted click: no active UI object named '{name}'");
+    }
 
-    internal void ProcessPointer() { }
+    /// <summary>The enabled canvases, back to front, as of the last <see cref="Refresh"/>.</summary>
+    public ReadOnlySpan<Canvas> Canvases => CollectionsMarshal.AsSpan(_sorted);
+
+    /// <summary>The control holding the current press (a button held down, a slider dragged).</summary>
+    public Selectable? PressedControl => _pointer.Pressed;
+
+    /// <summary>Lays out every canvas from the current state and rebuilds its draw list.</summary>
+    public void Refresh()
+    {
+        SortCanvases();
+        for (int i = 0; i < _sorted.Count; i++) UiFrameBuilder.Build(_sorted[i]);
+    }
+
+    /// <summary>The topmost graphic the pointer would land on at this screen point, as of the last refresh.</summary>
+    public Graphic? Raycast(Vector2 screen) => HitTest(screen, out var hit) ? hit.Graphic : null;
+
+    /// <summary>
+    /// The screen centre of the active UI object with this exact name (the topmost, if several);
+    /// scripted clicks aim here.
+    /// </summary>
+    public Vector2? FindTargetCenter(string name)
+    {
+        SortCanvases();
+        for (int i = _sorted.Count - 1; i >= 0; i--)
+        {
+            var found = FindTopmost(_sorted[i].Object, name, isRoot: true);
+            if (found == null) continue;
+            UiLayout.Resolve(found, out var rect, out var toScreen);
+            return Vector2.Transform(rect.Center, toScreen);
+        }
+        return null;
+    }
+
+    /// <summary>Lets a script's clicks find UI objects by name; missing names are logged as warnings.</summary>
+    public void UseScript(ScriptedInput script)
+    {
+        script.ResolveTarget ??= _resolveTarget;
+        script.TargetMissing ??= _targetMissing;
+    }
+
+    internal void ConnectInputSource(IInputSource? source)
+    {
+        if (source is ScriptedInput script) UseScript(script);
+    }
+
+    internal void ProcessPointer()
+    {
+        Refresh();
+        var clicked = _pointer.Process(this, _runtime);
+        float dt = _runtime.Time.UnscaledDeltaTime;
+        for (int i = 0; i < _scrolls.Count; i++) _scrolls[i].Step(dt);
+        // Last, so a listener that opens or closes screens finds the pointer's work done.
+        clicked?.Clicked(_runtime);
+    }
+
+    internal bool HitTest(Vector2 screen, out UiHitItem hit)
+    {
+        for (int c = _sorted.Count - 1; c >= 0; c--)
+        {
+            var items = _sorted[c].hitItems;
+            for (int i = items.Count - 1; i >= 0; i--)
+            {
+                if (!items[i].Contains(screen)) continue;
+                hit = items[i];
+                return true;
+            }
+        }
+        hit = default;
+        return false;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        canvas.enableSequence = ++_enableSequence;
+        if (!_registered.Contains(canvas)) _registered.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        _registered.Remove(canvas);
+        _sorted.Remove(canvas);
+    }
+
+    internal void Register(ScrollRect scroll)
+    {
+        if (!_scrolls.Contains(scroll)) _scrolls.Add(scroll);
+    }
+
+    internal void Unregister(ScrollRect scroll) => _scrolls.Remove(scroll);
+
+    // Insertion sort: stable, allocation-free, and the list is nearly sorted every frame.
+    void SortCanvases()
+    {
+        _sorted.Clear();
+        for (int i = 0; i < _registered.Count; i++)
+        {
+            var canvas = _registered[i];
+            int at = _sorted.Count;
+            while (at > 0 && After(_sorted[at - 1], canvas)) at--;
+            _sorted.Insert(at, canvas);
+        }
+    }
+
+    static bool After(Canvas a, Canvas b) =>
+        a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.enableSequence > b.enableSequence);
+
+    static SceneObject? FindTopmost(SceneObject obj, string name, bool isRoot)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (!isRoot && obj.GetComponent<Canvas>() != null) return null;
+        for (int i = obj.ChildCount - 1; i >= 0; i--)
+        {
+            var found = FindTopmost(obj.GetChild(i), name, isRoot: false);
+            if (found != null) return found;
+        }
+        return obj.Name == name ? obj : null;
+    }
 }

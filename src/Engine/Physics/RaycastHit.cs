@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace ChimeraRun.Engine;
+
+/// <summary>Where a ray met a collider.</summary>
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance);

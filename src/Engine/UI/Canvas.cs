@@ -1,0 +1,50 @@
+using System.Runtime.InteropServices;
+using System.Numerics;
+
+namespace ChimeraRun.Engine;
+
+/// <summary>
+/// The root of a 2D screen. Its rect is the whole 1080 × 1920 reference screen (origin top left,
+/// y down, the same pixels as the pointer), whatever the window: the desktop letterboxes it to fit.
+/// Canvases draw over the 3D view in <see cref="SortOrder"/>; among equal orders the one enabled
+/// last is on top. The objects under it, in their transform order, are its hierarchy: later
+/// siblings draw over earlier ones.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float ReferenceWidth = InputState.ReferenceWidth;
+    public const float ReferenceHeight = InputState.ReferenceHeight;
+
+    internal List<UiDrawItem> drawItems = new(64);
+    internal List<UiHitItem> hitItems = new(64);
+    internal long enableSequence;
+
+    public static Vector2 ReferenceSize => new(ReferenceWidth, ReferenceHeight);
+
+    /// <summary>Higher orders draw on top and take the pointer first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>What to draw, back to front, as of the UI's last <see cref="UiSystem.Refresh"/>.</summary>
+    public ReadOnlySpan<UiDrawItem> DrawItems => CollectionsMarshal.AsSpan(drawItems);
+
+    /// <summary>
+    /// Where the reference screen shows inside a window of this size: scaled to fit whole and
+    /// centred, the rest letterboxed. Window pixel = rect position + reference pixel × scale.
+    /// </summary>
+    public static UiRect FitToWindow(float windowWidth, float windowHeight)
+    {
+        float scale = MathF.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight);
+        float w = ReferenceWidth * scale, h = ReferenceHeight * scale;
+        return new UiRect((windowWidth - w) * 0.5f, (windowHeight - h) * 0.5f, w, h);
+    }
+
+    protected internal override void OnEnable() => Runtime.UI.Register(this);
+
+    protected internal override void OnDisable() => Runtime.UI.Unregister(this);
+
+    protected internal override void OnCloned()
+    {
+        drawItems = new List<UiDrawItem>(64);
+        hitItems = new List<UiHitItem>(64);
+    }
+}
