@@ -2,29 +2,32 @@ using System.Numerics;
 using ChimeraRun.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using RL = Raylib_cs;
 
 namespace ChimeraRun.Desktop;
 
 /// <summary>
 /// Draws a frame of the runtime into an offscreen view of the letterbox's size (so nothing is
-/// scaled and text stays crisp), then shows it centred in the window.
+/// scaled and text stays crisp): the 3D view, then the canvases over it. Then shows it centred in
+/// the window. Owns every device resource of drawing and releases them on <see cref="Dispose"/>.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
-    readonly EngineRuntime _runtime;
-    readonly GameLog _log;
+    readonly FontLibrary _bold;
+    readonly FontLibrary _regular;
+    readonly UiRenderer _ui;
+    readonly Texture2D _white;
     RenderTexture2D _target;
 
     public FrameRenderer(EngineRuntime runtime, GameLog log)
     {
-        _runtime = runtime;
-        _log = log;
+        _bold = new FontLibrary(log, FontFinder.FindSans(bold: true));
+        _regular = new FontLibrary(log, FontFinder.FindSans(bold: false));
+        var blank = GenImageColor(1, 1, RL.Color.White);
+        _white = LoadTextureFromImage(blank);
+        UnloadImage(blank);
+        _ui = new UiRenderer(runtime, new SpriteCache(_bold, _regular, log), _bold, _regular, _white);
     }
-
-    /// <summary>Size of the view in pixels.</summary>
-    public int Width => _target.Texture.Width;
-
-    public int Height => _target.Texture.Height;
 
     /// <summary>Makes the view this many pixels; a no-op when it already is.</summary>
     public void Resize(int width, int height)
@@ -32,15 +35,17 @@ public sealed class FrameRenderer : IDisposable
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return;
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _target = LoadRenderTexture(width, height);
-        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        SetTextureFilter(_target.Texture, RL.TextureFilter.Bilinear);
     }
 
     /// <summary>Draws the runtime's cameras and canvases into the view.</summary>
     public void Render()
     {
         if (_target.Id == 0) return;
+        int w = _target.Texture.Width, h = _target.Texture.Height;
         BeginTextureMode(_target);
-        ClearBackground(new Color(24, 28, 48, 255));
+        ClearBackground(new RL.Color(24, 28, 48, 255));
+        _ui.Render(w, h);
         EndTextureMode();
     }
 
@@ -51,11 +56,15 @@ public sealed class FrameRenderer : IDisposable
         var tex = _target.Texture;
         // Render textures are stored upside down: a negative source height turns them right side up.
         DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
-            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
+            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, RL.Color.White);
     }
 
     public void Dispose()
     {
+        _ui.Dispose();
+        _bold.Dispose();
+        _regular.Dispose();
+        UnloadTexture(_white);
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _target = default;
     }

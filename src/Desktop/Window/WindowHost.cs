@@ -134,7 +134,7 @@ public sealed class WindowHost
     {
         var b = box ?? Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         BeginDrawing();
-        ClearBackground(Color.Black);
+        ClearBackground(Raylib_cs.Color.Black);
         _renderer.Present(b);
         if (box != null) TakeScreenshots(_session.Runtime.Time.FrameCount);
         EndDrawing();
@@ -149,6 +149,7 @@ public sealed class WindowHost
             if (shot.Frame != frame) continue;
             string path = Path.GetFullPath(shot.File);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Rlgl.DrawRenderBatchActive(); // the view is still in the batch until drawn
             var image = LoadImageFromScreen();
             bool ok = ExportImage(image, path);
             UnloadImage(image);
