@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ChimeraRun.Desktop;
+using ChimeraRun.Engine;
 
 namespace ChimeraRun.Desktop.Tests;
 
@@ -21,7 +22,7 @@ public sealed class RunReportTests : IDisposable
 
     JsonElement RunHeadless(DesktopOptions options, Action<AppSession>? beforeFinish = null)
     {
-        using (var session = AppSession.Start(options, _ => new NoSoundDevice(), null, logToConsole: false))
+        using (var session = AppSession.Start(options, _ => new SilentAudioDevice(), null, logToConsole: false))
         {
             beforeFinish?.Invoke(session);
             Assert.Equal(0, HeadlessRun.Run(session));
@@ -111,7 +112,7 @@ public sealed class RunReportTests : IDisposable
         string script = Path.Combine(_dir, "bad.txt");
         File.WriteAllText(script, "0.1 wiggle 1 2\n");
         var e = Assert.Throws<StartupException>(() =>
-            AppSession.Start(Options("bad", 10) with { InputFile = script }, _ => new NoSoundDevice(), null, logToConsole: false));
+            AppSession.Start(Options("bad", 10) with { InputFile = script }, _ => new SilentAudioDevice(), null, logToConsole: false));
         Assert.Contains("bad.txt:1", e.Message);
         Assert.Contains("unknown event 'wiggle'", e.Message);
     }

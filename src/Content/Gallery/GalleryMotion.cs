@@ -21,6 +21,17 @@ sealed class GalleryMotion : Behaviour
     public Text? Seconds;
     public Transform? Spinner;
     public ScrollRect? Scroll;
+    public Transform[] Turners = [];
+    public Material? BlendSkin;
+    public Material[] BlendParts = [];
+    public ParticleEmitter? SwapBurst;
+    public Transform? Monster;
+
+    /// <summary>Seconds of one part swap: swell, dissolve at the peak, settle, rest.</summary>
+    public const float SwapPeriod = 2.4f;
+
+    static readonly Color[] SkinColours = [new(0.62f, 0.42f, 0.95f), new(0.35f, 0.85f, 0.45f), new(1f, 0.6f, 0.25f)];
+    int _swaps = -1;
 
     protected override void OnUpdate()
     {
@@ -38,8 +49,33 @@ sealed class GalleryMotion : Behaviour
             if (Seconds != null) Seconds.Value = Numbers[Math.Clamp(5 - (int)MathF.Ceiling(left), 0, 5)];
         }
         if (Spinner != null) Spinner.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t * 1.5f);
+        for (int i = 0; i < Turners.Length; i++)
+            Turners[i].LocalRotation = Quaternion.CreateFromYawPitchRoll(t * (0.8f + 0.3f * i), 0.4f * MathF.Sin(t * 0.7f + i), 0);
+        Swap(t);
         if (Scroll?.Content is { } content && !Scroll.IsDragging)
             content.AnchoredPosition = new Vector2(-600f * (0.5f + 0.5f * MathF.Sin(t * 0.35f)), 0);
+    }
+
+    /// <summary>The part-blend loop: the parts swell along their normals, dissolve in a bright seam at the peak, change colour and settle.</summary>
+    void Swap(float t)
+    {
+        if (BlendSkin == null) return;
+        float phase = Cycle(t, SwapPeriod);
+        float swell = phase < 0.7f ? MathF.Sin(phase / 0.7f * MathF.PI) : 0f;
+        float dissolve = Math.Clamp(1f - MathF.Abs(phase - 0.35f) / 0.15f, 0f, 1f) * 0.5f;
+        for (int i = 0; i < BlendParts.Length; i++)
+        {
+            BlendParts[i].SetFloat("_VertexPan", swell * 0.12f);
+            BlendParts[i].SetFloat("_DissolveStrength", dissolve);
+        }
+        int swaps = (int)(t / SwapPeriod + 0.65f);
+        if (swaps != _swaps)
+        {
+            if (_swaps >= 0) SwapBurst?.Emit(60);
+            _swaps = swaps;
+            BlendSkin.Color = SkinColours[swaps % SkinColours.Length];
+        }
+        if (Monster != null) Monster.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f * MathF.Sin(t * 0.6f));
     }
 
     static float Cycle(float t, float period) => (t % period) / period;

@@ -9,6 +9,7 @@ static class GalleryScene
     {
         var director = scene.Add("GalleryDirector");
         var motion = director.AddComponent<GalleryMotion>();
+        GalleryWorld.Build(scene, motion);
         scene.Add(GalleryUi.Build(motion));
     }
 }

@@ -27,23 +27,23 @@ static class GalleryUi
         Picture(energy.Transform, "Icon", EnergyTube, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(48, 92));
         Label(energy.Transform, "Amount", "36", 56, new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(180, 80), TextAlignment.MiddleLeft).GetComponent<Text>()!.Effect = TextEffect.Outline;
 
-        var panel = Node(root.Transform, "WidgetPanel", new Vector2(0.5f, 1), new Vector2(0, -528), new Vector2(984, 960));
+        var panel = Node(root.Transform, "WidgetPanel", new Vector2(0.5f, 1), new Vector2(0, -458), new Vector2(984, 820));
         Picture(panel.Transform, "Background", Panel, Vector2.Zero, Vector2.Zero, Vector2.Zero).GetComponent<RectTransform>()!.Stretch();
         var group = panel.AddComponent<CanvasGroup>();
         motion.PanelGroup = group;
 
         // Text sizes: small label, counter, button, title.
-        Label(panel.Transform, "Size40", "Small label 40", 40, new Vector2(0, 0), new Vector2(270, 64), new Vector2(460, 56), TextAlignment.MiddleLeft);
-        Label(panel.Transform, "Size56", "Counter 56", 56, new Vector2(0, 0), new Vector2(270, 128), new Vector2(460, 70), TextAlignment.MiddleLeft);
-        Label(panel.Transform, "Size72", "Button 72", 72, new Vector2(1, 0), new Vector2(-240, 96), new Vector2(420, 96), TextAlignment.MiddleRight);
+        Label(panel.Transform, "Size40", "Label 40", 40, new Vector2(0, 0), new Vector2(180, 62), new Vector2(260, 56), TextAlignment.MiddleLeft);
+        Label(panel.Transform, "Size56", "Counter 56", 56, new Vector2(0.5f, 0), new Vector2(-20, 62), new Vector2(330, 70));
+        Label(panel.Transform, "Size72", "Button 72", 72, new Vector2(1, 0), new Vector2(-200, 62), new Vector2(360, 96), TextAlignment.MiddleRight);
 
         // Buttons: go, watch an ad, no thanks.
-        Button(panel.Transform, "btnClaim", GoButton, "CLAIM", new Vector2(0, 0), new Vector2(262, 250), new Vector2(420, 124), 68);
-        Button(panel.Transform, "btnClaimAds", AdButton, "WATCH AD", new Vector2(1, 0), new Vector2(-262, 250), new Vector2(420, 124), 64);
-        Button(panel.Transform, "btnNoThanks", GreyButton, "No thanks", new Vector2(0.5f, 0), new Vector2(0, 374), new Vector2(300, 86), 44);
+        Button(panel.Transform, "btnClaim", GoButton, "CLAIM", new Vector2(0, 0), new Vector2(262, 180), new Vector2(420, 124), 68);
+        Button(panel.Transform, "btnClaimAds", AdButton, "WATCH AD", new Vector2(1, 0), new Vector2(-262, 180), new Vector2(420, 124), 64);
+        Button(panel.Transform, "btnNoThanks", GreyButton, "No thanks", new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(300, 86), 44);
 
         // A slider with its fill and handle, a toggle, fills of every kind.
-        var slider = Node(panel.Transform, "VolumeSlider", new Vector2(0, 0), new Vector2(282, 484), new Vector2(440, 40));
+        var slider = Node(panel.Transform, "VolumeSlider", new Vector2(0, 0), new Vector2(282, 400), new Vector2(440, 40));
         Picture(slider.Transform, "Track", Track, Vector2.Zero, Vector2.Zero, Vector2.Zero).GetComponent<RectTransform>()!.Stretch();
         var fillArea = Node(slider.Transform, "FillArea", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         fillArea.GetComponent<RectTransform>()!.Stretch();
@@ -57,7 +57,7 @@ static class GalleryUi
         s.TargetGraphic = handle.GetComponent<Image>();
         motion.Slider = s;
 
-        var toggle = Node(panel.Transform, "SoundToggle", new Vector2(1, 0), new Vector2(-190, 484), new Vector2(300, 96));
+        var toggle = Node(panel.Transform, "SoundToggle", new Vector2(1, 0), new Vector2(-190, 400), new Vector2(300, 96));
         var box = Picture(toggle.Transform, "Box", Box, new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(84, 84));
         var check = Picture(box.Transform, "Checkmark", Check, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80));
         Label(toggle.Transform, "Label", "Sound", 48, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(200, 70), TextAlignment.MiddleLeft);
@@ -66,12 +66,12 @@ static class GalleryUi
         t.Graphic = check.GetComponent<Image>();
         motion.Toggle = t;
 
-        var bar = Picture(panel.Transform, "ProgressBar", Bar, new Vector2(0, 0), new Vector2(282, 564), new Vector2(440, 36));
-        Picture(panel.Transform, "ProgressTrack", Track, new Vector2(0, 0), new Vector2(282, 564), new Vector2(440, 36)).Transform.SetSiblingIndex(bar.Transform.SiblingIndex);
+        var bar = Picture(panel.Transform, "ProgressBar", Bar, new Vector2(0, 0), new Vector2(282, 470), new Vector2(440, 36));
+        Picture(panel.Transform, "ProgressTrack", Track, new Vector2(0, 0), new Vector2(282, 470), new Vector2(440, 36)).Transform.SetSiblingIndex(bar.Transform.SiblingIndex);
         motion.Horizontal = Filled(bar, FillMethod.Horizontal, FillOrigin.Left);
-        var tube = Picture(panel.Transform, "EnergyBin", EnergyTube, new Vector2(1, 0), new Vector2(-330, 650), new Vector2(76, 160));
+        var tube = Picture(panel.Transform, "EnergyBin", EnergyTube, new Vector2(1, 0), new Vector2(-330, 540), new Vector2(76, 160));
         motion.Vertical = Filled(tube, FillMethod.Vertical, FillOrigin.Bottom);
-        var reviveButton = Picture(panel.Transform, "btnRevive", Round, new Vector2(1, 0), new Vector2(-150, 640), new Vector2(130, 130));
+        var reviveButton = Picture(panel.Transform, "btnRevive", Round, new Vector2(1, 0), new Vector2(-150, 535), new Vector2(130, 130));
         reviveButton.AddComponent<Button>().TargetGraphic = reviveButton.GetComponent<Image>();
         var ring = Picture(reviveButton.Transform, "Countdown", Ring, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(176, 176));
         ring.GetComponent<Image>()!.Color = Gold;
@@ -81,13 +81,13 @@ static class GalleryUi
         motion.Seconds = number.GetComponent<Text>();
 
         // Icons drawn from shapes.
-        Picture(panel.Transform, "IconCoin", Coin, new Vector2(0, 0), new Vector2(110, 670), new Vector2(110, 110));
-        Picture(panel.Transform, "IconStar", Star, new Vector2(0, 0), new Vector2(240, 670), new Vector2(110, 110));
-        Picture(panel.Transform, "IconEnergy", EnergyTube, new Vector2(0, 0), new Vector2(350, 670), new Vector2(56, 110));
-        motion.Spinner = Picture(panel.Transform, "IconSpin", Star, new Vector2(0, 0), new Vector2(470, 670), new Vector2(90, 90)).Transform;
+        Picture(panel.Transform, "IconCoin", Coin, new Vector2(0, 0), new Vector2(110, 560), new Vector2(110, 110));
+        Picture(panel.Transform, "IconStar", Star, new Vector2(0, 0), new Vector2(240, 560), new Vector2(110, 110));
+        Picture(panel.Transform, "IconEnergy", EnergyTube, new Vector2(0, 0), new Vector2(350, 560), new Vector2(56, 110));
+        motion.Spinner = Picture(panel.Transform, "IconSpin", Star, new Vector2(0, 0), new Vector2(470, 560), new Vector2(90, 90)).Transform;
 
         // A horizontal scroll view of tiles.
-        var scroll = Node(panel.Transform, "SkinScroll", new Vector2(0.5f, 1), new Vector2(0, -118), new Vector2(900, 190));
+        var scroll = Node(panel.Transform, "SkinScroll", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(900, 186));
         scroll.AddComponent<RectMask>();
         var content = Node(scroll.Transform, "Content", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(12 * 200, 180));
         content.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 0.5f);

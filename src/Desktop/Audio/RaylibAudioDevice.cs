@@ -54,7 +54,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (IsAudioDeviceReady()) return new RaylibAudioDevice();
         CloseAudioDevice();
         log.Warning("No sound device could be opened: the game runs silent.");
-        return new NoSoundDevice();
+        return new SilentAudioDevice();
     }
 
     public bool IsAudible => true;

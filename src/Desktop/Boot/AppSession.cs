@@ -22,14 +22,12 @@ public sealed class AppSession : IDisposable
     long _allocatedLast;
     bool _finished;
 
-    AppSession(DesktopOptions options, string dataDir, GameLog log, HeadlessHost host, CountingAudioDevice audio,
-        RecordingHaptics haptics, ScriptedInput? script, InputRecorder? recorder, IGameReport gameReport)
+    AppSession(DesktopOptions options, string dataDir, GameLog log, HeadlessHost host, RecordingHaptics haptics, ScriptedInput? script, InputRecorder? recorder, IGameReport gameReport)
     {
         Options = options;
         DataDir = dataDir;
         Log = log;
         Host = host;
-        Audio = audio;
         Haptics = haptics;
         Script = script;
         _recorder = recorder;
@@ -47,8 +45,6 @@ public sealed class AppSession : IDisposable
     public HeadlessHost Host { get; }
 
     public EngineRuntime Runtime => Host.Runtime;
-
-    public CountingAudioDevice Audio { get; }
 
     public RecordingHaptics Haptics { get; }
 
@@ -116,15 +112,14 @@ public sealed class AppSession : IDisposable
         var runtime = host.Runtime;
         var haptics = new RecordingHaptics();
         runtime.Haptics = haptics;
-        var audio = new CountingAudioDevice(openAudio(log));
+        runtime.Audio.Device = openAudio(log);
 
-        if (script != null)
-            script.TargetMissing = name => log.Warning($"Input script clicks '{name}', which is not on screen");
+        if (script != null) runtime.UI.UseScript(script);
         IInputSource source = script ?? liveInput ?? IdleInput.Instance;
         InputRecorder? recorder = recordWriter != null ? new InputRecorder(source, recordWriter) : null;
         runtime.InputSource = recorder ?? source;
 
-        var session = new AppSession(options, dataDir, log, host, audio, haptics, script, recorder, gameReport ?? NoGameReport.Instance);
+        var session = new AppSession(options, dataDir, log, host, haptics, script, recorder, gameReport ?? NoGameReport.Instance);
         runtime.Boot(0);
         return session;
     }
@@ -135,7 +130,6 @@ public sealed class AppSession : IDisposable
         Host.FrameTime = unscaledDelta;
         Host.Render = render;
         Host.Step();
-        Audio.Update(unscaledDelta);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         if (Runtime.Time.FrameCount == WarmupFrames) _allocatedAtWarmup = allocated;
         _allocatedLast = allocated;
@@ -181,7 +175,7 @@ public sealed class AppSession : IDisposable
             Keys = game.Keys,
             Energy = game.Energy,
             Runner = game.Runner,
-            SoundsPlayed = Audio.Played,
+            SoundsPlayed = Runtime.Audio.SoundsPlayed,
             Vibrations = Haptics.Total,
             Errors = errors,
         };

@@ -34,7 +34,7 @@ public static class DesktopApp
 
     static int RunHeadless(DesktopOptions options, IGameReport? gameReport)
     {
-        using var session = AppSession.Start(options, _ => new NoSoundDevice(), null, gameReport);
+        using var session = AppSession.Start(options, _ => new SilentAudioDevice(), null, gameReport);
         return HeadlessRun.Run(session);
     }
 }

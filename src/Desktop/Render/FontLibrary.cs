@@ -45,7 +45,7 @@ public sealed class FontLibrary : IDisposable
         }
         else
         {
-            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
         }
         _fonts[step] = font;
         return font;

@@ -15,18 +15,18 @@ public sealed class FrameRenderer : IDisposable
 {
     readonly FontLibrary _bold;
     readonly FontLibrary _regular;
+    readonly GpuResources _gpu = new();
+    readonly WorldRenderer _world;
     readonly UiRenderer _ui;
-    readonly Texture2D _white;
     RenderTexture2D _target;
 
     public FrameRenderer(EngineRuntime runtime, GameLog log)
     {
         _bold = new FontLibrary(log, FontFinder.FindSans(bold: true));
         _regular = new FontLibrary(log, FontFinder.FindSans(bold: false));
-        var blank = GenImageColor(1, 1, RL.Color.White);
-        _white = LoadTextureFromImage(blank);
-        UnloadImage(blank);
-        _ui = new UiRenderer(runtime, new SpriteCache(_bold, _regular, log), _bold, _regular, _white);
+        _world = new WorldRenderer(runtime, log, _gpu);
+        var sprites = new SpriteCache(_bold, _regular, log) { ModelPainter = _world.PaintModel };
+        _ui = new UiRenderer(runtime, sprites, _bold, _regular, _gpu.White);
     }
 
     /// <summary>Makes the view this many pixels; a no-op when it already is.</summary>
@@ -43,8 +43,10 @@ public sealed class FrameRenderer : IDisposable
     {
         if (_target.Id == 0) return;
         int w = _target.Texture.Width, h = _target.Texture.Height;
+        // Sprites are painted (some offscreen) before the view's own target is bound.
+        _ui.PrepareSprites();
         BeginTextureMode(_target);
-        ClearBackground(new RL.Color(24, 28, 48, 255));
+        _world.Render(w, h);
         _ui.Render(w, h);
         EndTextureMode();
     }
@@ -62,9 +64,10 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _ui.Dispose();
+        _world.Dispose();
+        _gpu.Dispose();
         _bold.Dispose();
         _regular.Dispose();
-        UnloadTexture(_white);
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _target = default;
     }

@@ -65,7 +65,7 @@ static class ShaderSources
             float hemi = 0.75 + 0.25 * n.y;
             vec3 v = normalize(viewPos - fragWorld);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
-            return albedo * (ambientColor * hemi + sunColor * wrap) + sunColor * rim * (0.4 + 0.6 * albedo);
+            return albedo * (ambientColor * hemi + sunColor * wrap * 0.72) + sunColor * rim * (0.4 + 0.6 * albedo);
         }
 
         float hash(vec3 p)

@@ -31,6 +31,18 @@ public sealed class UiRenderer : IDisposable
 
     public SpriteCache Sprites { get; }
 
+    /// <summary>Makes sure every sprite on screen has its texture; call outside any render target (model sprites render offscreen).</summary>
+    public void PrepareSprites()
+    {
+        var canvases = _runtime.UI.Canvases;
+        for (int c = 0; c < canvases.Length; c++)
+        {
+            var items = canvases[c].DrawItems;
+            for (int i = 0; i < items.Length; i++)
+                if (items[i].Graphic is Image { Sprite: { } sprite }) Sprites.Get(sprite);
+        }
+    }
+
     /// <summary>Draws every canvas into the current target, a view <paramref name="width"/> pixels wide.</summary>
     public void Render(int width, int height)
     {
