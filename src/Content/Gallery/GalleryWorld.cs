@@ -19,7 +19,7 @@ static class GalleryWorld
         world.FogColor = FogColor;
         world.FogStart = 14f;
         world.FogEnd = 75f;
-        world.AmbientColor = new Color(0.5f, 0.54f, 0.66f);
+        world.AmbientColor = new Color(0.42f, 0.46f, 0.58f);
         world.SunColor = new Color(1f, 0.95f, 0.86f);
         world.SunDirection = new Vector3(0.35f, -1f, 0.6f);
         world.SkyMaterial = new Material(ShaderKind.Unlit, "Sky") { MainTexture = SkyTexture() };
@@ -32,30 +32,35 @@ static class GalleryWorld
         camera.Far = 300f;
 
         // The track: warm neutral, trimmed in colour, floating over a sea the fog swallows.
-        Solid(scene, "Track", Primitives.Box(new Vector3(5, 0.5f, 220), 0.12f), Lit(new Color(0.86f, 0.76f, 0.62f)), new Vector3(0, -0.25f, 100));
+        Solid(scene, "Track", Primitives.Box(new Vector3(5, 0.5f, 220), 0.12f), Lit(new Color(0.8f, 0.66f, 0.52f)), new Vector3(0, -0.25f, 100));
         Solid(scene, "TrimLeft", Primitives.Box(new Vector3(0.28f, 0.3f, 220), 0.1f), Lit(new Color(1f, 0.45f, 0.25f)), new Vector3(-2.6f, 0.05f, 100));
         Solid(scene, "TrimRight", Primitives.Box(new Vector3(0.28f, 0.3f, 220), 0.1f), Lit(new Color(0.2f, 0.75f, 0.85f)), new Vector3(2.6f, 0.05f, 100));
         Solid(scene, "Sea", Primitives.Plane(400, 400, 1, 1), Lit(new Color(0.2f, 0.45f, 0.62f)), new Vector3(0, -3f, 120));
 
-        // Props along the sides show the fog deepening with distance.
+        // Props along the sides show the fog deepening with distance; each kind is merged into one
+        // mesh, as the game's level builder does, so the whole row is one draw.
         var crate = Primitives.Box(new Vector3(1, 1, 1), 0.1f, 2);
-        var crateMaterial = Lit(new Color(0.78f, 0.52f, 0.3f), Stripes(new Color32(255, 255, 255), new Color32(214, 200, 180)));
         var post = Primitives.Cylinder(0.12f, 3f, 12);
         var lamp = Primitives.Sphere(0.3f, 16, 10);
-        var postMaterial = Lit(new Color(0.3f, 0.32f, 0.4f));
-        var lampMaterial = new Material(ShaderKind.Unlit, "Lamp") { Color = new Color(1f, 0.93f, 0.6f) };
+        var crates = new List<(Mesh, Matrix4x4)>();
+        var posts = new List<(Mesh, Matrix4x4)>();
+        var lamps = new List<(Mesh, Matrix4x4)>();
         for (int i = 0; i < 10; i++)
         {
             float z = 10 + i * 12;
             float side = i % 2 == 0 ? -1 : 1;
-            Solid(scene, $"Crate{i}", crate, crateMaterial, new Vector3(side * 3.6f, 0.2f, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.7f));
-            Solid(scene, $"Post{i}", post, postMaterial, new Vector3(-side * 3.3f, 1.3f, z + 6));
-            Solid(scene, $"Lamp{i}", lamp, lampMaterial, new Vector3(-side * 3.3f, 3f, z + 6));
+            crates.Add((crate, Matrix4x4.CreateRotationY(i * 0.7f) * Matrix4x4.CreateTranslation(side * 3.6f, 0.2f, z)));
+            posts.Add((post, Matrix4x4.CreateTranslation(-side * 3.3f, 1.3f, z + 6)));
+            lamps.Add((lamp, Matrix4x4.CreateTranslation(-side * 3.3f, 3f, z + 6)));
         }
+        Solid(scene, "Crates", Mesh.Combine(crates, "Crates"),
+            Lit(new Color(0.78f, 0.52f, 0.3f), Stripes(new Color32(255, 255, 255), new Color32(214, 200, 180))), Vector3.Zero);
+        Solid(scene, "Posts", Mesh.Combine(posts, "Posts"), Lit(new Color(0.3f, 0.32f, 0.4f)), Vector3.Zero);
+        Solid(scene, "Lamps", Mesh.Combine(lamps, "Lamps"), new Material(ShaderKind.Unlit, "Lamp") { Color = new Color(1f, 0.93f, 0.6f) }, Vector3.Zero);
 
         // Pedestals with the three mesh shaders on them.
         var pedestal = Primitives.Cylinder(0.75f, 1.6f, 32);
-        var stone = Lit(new Color(0.93f, 0.92f, 0.96f));
+        var stone = Lit(new Color(0.78f, 0.8f, 0.9f));
         for (int i = -1; i <= 1; i++) Solid(scene, $"Pedestal{i + 1}", pedestal, stone, new Vector3(i * 2.1f, 0.8f, 4f));
 
         var ball = Solid(scene, "LitBall", Primitives.Sphere(0.62f, 32, 20),
@@ -153,11 +158,14 @@ static class GalleryWorld
 
     static void Gate(SceneBuilder scene, string name, Vector3 at, Color panel)
     {
-        var frame = Lit(Color.White);
         var post = Primitives.Box(new Vector3(0.2f, 2.6f, 0.2f), 0.06f);
-        Solid(scene, name + "PostL", post, frame, at + new Vector3(-1.1f, 1.3f, 0));
-        Solid(scene, name + "PostR", post, frame, at + new Vector3(1.1f, 1.3f, 0));
-        Solid(scene, name + "Top", Primitives.Box(new Vector3(2.4f, 0.22f, 0.22f), 0.06f), frame, at + new Vector3(0, 2.6f, 0));
+        var frame = Mesh.Combine(new List<(Mesh, Matrix4x4)>
+        {
+            (post, Matrix4x4.CreateTranslation(-1.1f, 1.3f, 0)),
+            (post, Matrix4x4.CreateTranslation(1.1f, 1.3f, 0)),
+            (Primitives.Box(new Vector3(2.4f, 0.22f, 0.22f), 0.06f), Matrix4x4.CreateTranslation(0, 2.6f, 0)),
+        }, name + "Frame");
+        Solid(scene, name + "Frame", frame, Lit(Color.White), at);
         Solid(scene, name + "Panel", Primitives.Box(new Vector3(2.0f, 2.4f, 0.06f)),
             new Material(ShaderKind.Unlit, name) { Color = panel, Blend = BlendMode.Alpha }, at + new Vector3(0, 1.3f, 0));
     }

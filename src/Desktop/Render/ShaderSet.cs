@@ -63,7 +63,7 @@ sealed unsafe class ShaderSet : IDisposable
         Lit = new MeshShader(Compile(log, "lit", ShaderSources.MeshVertex, ShaderSources.LitFragment), template);
         Unlit = new MeshShader(Compile(log, "unlit", ShaderSources.MeshVertex, ShaderSources.UnlitFragment), CopyOf(template));
         PartBlend = new MeshShader(Compile(log, "part blend", ShaderSources.MeshVertex, ShaderSources.PartBlendFragment), CopyOf(template));
-        Sky = Compile(log, "sky", null, ShaderSources.SkyFragment);
+        Sky = Compile(log, "sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         SkyTexture = GetShaderLocation(Sky, "skyTexture");
         SkyHasTexture = GetShaderLocation(Sky, "hasTexture");
         SkyFog = GetShaderLocation(Sky, "fogColor");

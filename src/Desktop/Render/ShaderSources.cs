@@ -119,6 +119,22 @@ static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The sky's quad, given in the view's pixels (y down), placed on the far plane so it is drawn
+    /// after the scene and only where nothing else is.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform vec2 viewSize;
+        out vec2 ndc;
+        void main()
+        {
+            ndc = vec2(vertexPosition.x / viewSize.x * 2.0 - 1.0, 1.0 - vertexPosition.y / viewSize.y * 2.0);
+            gl_Position = vec4(ndc, 1.0, 1.0);
+        }
+        """;
+
     /// <summary>The sky behind a camera: the sky texture by view direction, fading into the fog colour at the horizon.</summary>
     public const string SkyFragment = """
         #version 330
@@ -127,11 +143,10 @@ static class ShaderSources
         uniform vec3 fogColor;
         uniform vec3 clearColor;
         uniform mat4 invViewProjection;
-        uniform vec2 viewSize;
+        in vec2 ndc;
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / viewSize * 2.0 - 1.0;
             vec4 a = invViewProjection * vec4(ndc, -1.0, 1.0);
             vec4 b = invViewProjection * vec4(ndc, 1.0, 1.0);
             vec3 dir = normalize(b.xyz / b.w - a.xyz / a.w);

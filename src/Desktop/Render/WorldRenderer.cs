@@ -19,7 +19,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly ShaderSet _shaders;
     readonly List<Engine.Camera> _baseCameras = new();
     readonly List<(float Distance, MeshRenderer Renderer)> _blended = new(256);
+    readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new(512);
     static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarToNear = (a, b) => b.Distance.CompareTo(a.Distance);
+    static readonly Comparison<(float Distance, MeshRenderer Renderer)> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);
     readonly Texture2D _particleDot;
     bool _warnedDepthClear;
 
@@ -64,8 +66,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         switch (clear)
         {
             case CameraClear.Sky:
+                // The sky itself is drawn after the opaque meshes, behind them.
                 ClearBackground(RlColors.From(world.FogColor));
-                DrawSky(world, camera, view * projection, width, height);
                 break;
             case CameraClear.SolidColor:
                 ClearBackground(RlColors.From(camera.ClearColor));
@@ -83,15 +85,20 @@ public sealed unsafe class WorldRenderer : IDisposable
         foreach (var shader in _shaders.MeshShaders) shader.SetScene(eye, world);
 
         var renderers = world.Renderers;
+        _opaque.Clear();
         _blended.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.ShouldDraw || !camera.DrawsLayer(r.Object.Layer)) continue;
-            var material = r.SharedMaterial!;
-            if (material.Blend == Engine.BlendMode.Opaque) DrawRenderer(r, material);
-            else _blended.Add((Vector3.DistanceSquared(eye, r.WorldMatrix.Translation), r));
+            var entry = (Vector3.DistanceSquared(eye, r.WorldBounds.Center), r);
+            if (r.SharedMaterial!.Blend == Engine.BlendMode.Opaque) _opaque.Add(entry);
+            else _blended.Add(entry);
         }
+        // Near to far: hidden pixels fail the depth test before they are shaded.
+        _opaque.Sort(NearToFar);
+        for (int i = 0; i < _opaque.Count; i++) DrawRenderer(_opaque[i].Renderer, _opaque[i].Renderer.SharedMaterial!);
+        if (clear == CameraClear.Sky) DrawSky(world, camera, view * projection, width, height);
         if (_blended.Count > 0)
         {
             _blended.Sort(FarToNear);
@@ -147,8 +154,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         SetShaderValue(sky, _shaders.SkyClear, MeshShader.Rgb(camera.ClearColor), ShaderUniformDataType.Vec3);
         SetShaderValue(sky, _shaders.SkyHasTexture, texture != null ? 1f : 0f, ShaderUniformDataType.Float);
         if (texture != null) SetShaderValueTexture(sky, _shaders.SkyTexture, _gpu.Texture(texture));
+        Rlgl.DisableBackfaceCulling();
         DrawRectangle(0, 0, width, height, RL.Color.White);
         EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
     }
 
     void DrawParticles(Engine.Camera camera, Quaternion rotation)

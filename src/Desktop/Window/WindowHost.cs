@@ -85,7 +85,7 @@ public sealed class WindowHost
     int Loop()
     {
         var clock = Stopwatch.StartNew();
-        long last = clock.ElapsedTicks;
+        long previous = -1;
         int code = 0;
         _hadFocus = IsWindowFocused();
         try
@@ -98,22 +98,21 @@ public sealed class WindowHost
                 {
                     Present(null);
                     Thread.Sleep(20);
-                    last = clock.ElapsedTicks;
+                    previous = -1; // the time away is not a frame
                     continue;
                 }
                 var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
                 _live.Letterbox = box;
                 _renderer.Resize(box.Width, box.Height);
 
+                // A frame lasts from one frame's start to the next one's, waits for the cap included.
                 long now = clock.ElapsedTicks;
-                float dt = _options.FixedClock ? HeadlessHost.DefaultFrameTime : (float)((now - last) / (double)Stopwatch.Frequency);
-                if (_session.Runtime.Time.FrameCount == 0 && !_options.FixedClock) dt = HeadlessHost.DefaultFrameTime;
+                double seconds = previous < 0 ? HeadlessHost.DefaultFrameTime : (now - previous) / (double)Stopwatch.Frequency;
+                if (previous >= 0) _session.FrameTimes.Add(seconds * 1000.0);
+                previous = now;
+                float dt = _options.FixedClock ? HeadlessHost.DefaultFrameTime : (float)seconds;
                 _session.Step(dt, _render);
                 Present(box);
-
-                now = clock.ElapsedTicks;
-                _session.FrameTimes.Add((now - last) * 1000.0 / Stopwatch.Frequency);
-                last = now;
             }
         }
         catch (Exception e)
