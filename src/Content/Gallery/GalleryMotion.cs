@@ -75,7 +75,16 @@ sealed class GalleryMotion : Behaviour
             _swaps = swaps;
             BlendSkin.Color = SkinColours[swaps % SkinColours.Length];
         }
-        if (Monster != null) Monster.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f * MathF.Sin(t * 0.6f));
+        if (Monster != null)
+        {
+            Monster.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f * MathF.Sin(t * 0.6f));
+            // A drag over the 3D view (mouse, touch, keys or stick) slides the monster along its pedestal row.
+            if (Input.PointerHeld && !Input.PointerOverUI)
+            {
+                var p = Monster.LocalPosition;
+                Monster.LocalPosition = p with { X = Math.Clamp(p.X + Input.PointerDelta.X * 0.004f, -0.6f, 0.6f) };
+            }
+        }
     }
 
     static float Cycle(float t, float period) => (t % period) / period;
