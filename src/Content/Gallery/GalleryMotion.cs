@@ -10,15 +10,12 @@ namespace ChimeraRun.Content.Gallery;
 /// </summary>
 sealed class GalleryMotion : Behaviour
 {
-    static readonly string[] Numbers = ["5", "4", "3", "2", "1", "0"];
-
     public CanvasGroup? PanelGroup;
     public Slider? Slider;
     public Toggle? Toggle;
     public Image? Horizontal;
     public Image? Vertical;
     public Image? Radial;
-    public Text? Seconds;
     public Transform? Spinner;
     public ScrollRect? Scroll;
     public Transform[] Turners = [];
@@ -26,6 +23,8 @@ sealed class GalleryMotion : Behaviour
     public Material[] BlendParts = [];
     public ParticleEmitter? SwapBurst;
     public Transform? Monster;
+    public AudioSource? Sound;
+    public AudioClip? Chime;
 
     /// <summary>Seconds of one part swap: swell, dissolve at the peak, settle, rest.</summary>
     public const float SwapPeriod = 2.4f;
@@ -44,9 +43,7 @@ sealed class GalleryMotion : Behaviour
         if (Vertical != null) Vertical.FillAmount = 0.15f + 0.85f * wave;
         if (Radial != null)
         {
-            float left = 5f - (t % 5f);
-            Radial.FillAmount = left / 5f;
-            if (Seconds != null) Seconds.Value = Numbers[Math.Clamp(5 - (int)MathF.Ceiling(left), 0, 5)];
+            Radial.FillAmount = 1f - Cycle(t, 5f);
         }
         if (Spinner != null) Spinner.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t * 1.5f);
         for (int i = 0; i < Turners.Length; i++)
@@ -71,7 +68,11 @@ sealed class GalleryMotion : Behaviour
         int swaps = (int)(t / SwapPeriod + 0.65f);
         if (swaps != _swaps)
         {
-            if (_swaps >= 0) SwapBurst?.Emit(60);
+            if (_swaps >= 0)
+            {
+                SwapBurst?.Emit(60);
+                if (Chime != null) Sound?.PlayOneShot(Chime, 0.8f);
+            }
             _swaps = swaps;
             BlendSkin.Color = SkinColours[swaps % SkinColours.Length];
         }

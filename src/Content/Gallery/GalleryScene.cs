@@ -10,6 +10,13 @@ static class GalleryScene
         var director = scene.Add("GalleryDirector");
         var motion = director.AddComponent<GalleryMotion>();
         GalleryWorld.Build(scene, motion);
-        scene.Add(GalleryUi.Build(motion));
+        var music = director.AddComponent<AudioSource>();
+        music.Clip = GallerySounds.Pad();
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.PlayOnEnable = true;
+        motion.Sound = music;
+        motion.Chime = GallerySounds.Chime();
+        scene.Add(GalleryUi.Build(motion, GalleryWorld.SkinIcons()));
     }
 }

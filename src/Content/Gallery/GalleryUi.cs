@@ -7,7 +7,7 @@ namespace ChimeraRun.Content.Gallery;
 /// <summary>The gallery's canvas: a title, text sizes, and a panel of every widget the game uses.</summary>
 static class GalleryUi
 {
-    public static SceneObject Build(GalleryMotion motion)
+    public static SceneObject Build(GalleryMotion motion, Sprite[] skinIcons)
     {
         var root = new SceneObject("GalleryCanvas");
         root.AddComponent<Canvas>();
@@ -76,9 +76,6 @@ static class GalleryUi
         var ring = Picture(reviveButton.Transform, "Countdown", Ring, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(176, 176));
         ring.GetComponent<Image>()!.Color = Gold;
         motion.Radial = Filled(ring, FillMethod.Radial360, FillOrigin.Top);
-        var number = Label(reviveButton.Transform, "Seconds", "5", 40, new Vector2(0.5f, 1), new Vector2(0, 70), new Vector2(100, 50));
-        number.GetComponent<Text>()!.Effect = TextEffect.Outline;
-        motion.Seconds = number.GetComponent<Text>();
 
         // Icons drawn from shapes.
         Picture(panel.Transform, "IconCoin", Coin, new Vector2(0, 0), new Vector2(110, 560), new Vector2(110, 110));
@@ -94,8 +91,10 @@ static class GalleryUi
         for (int i = 0; i < 12; i++)
         {
             var tile = Picture(content.Transform, $"Tile{i}", Tile, new Vector2(0, 0.5f), new Vector2(100 + i * 200, 0), new Vector2(180, 180));
-            var icon = Picture(tile.Transform, "Icon", i % 3 == 0 ? Coin : i % 3 == 1 ? Star : EnergyTube,
-                new Vector2(0.5f, 0.45f), Vector2.Zero, i % 3 == 2 ? new Vector2(52, 104) : new Vector2(104, 104));
+            // Every other tile shows a skin rendered from the monster's model, the rest shape icons.
+            var art = i % 2 == 0 ? skinIcons[i / 2 % skinIcons.Length] : i % 4 == 1 ? Coin : Star;
+            var icon = Picture(tile.Transform, "Icon", art, new Vector2(0.5f, 0.42f), Vector2.Zero,
+                i % 2 == 0 ? new Vector2(160, 160) : new Vector2(100, 100));
             Label(tile.Transform, "Name", $"Skin {i + 1}", 32, new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(170, 40));
             _ = icon;
         }

@@ -109,16 +109,7 @@ static class GalleryWorld
         var skin = new Material(ShaderKind.PartBlend, "PartBlend") { Color = new Color(0.62f, 0.42f, 0.95f), MainTexture = Stripes(new Color32(255, 255, 255), new Color32(225, 215, 255)) };
         var dark = new Material(ShaderKind.PartBlend, "Eyes") { Color = new Color(0.08f, 0.08f, 0.12f) };
         var white = new Material(ShaderKind.PartBlend, "Shine") { Color = Color.White };
-        Part(root, "Body", Primitives.Capsule(0.36f, 0.9f, 24, 12), skin, new Vector3(0, 0.55f, 0));
-        Part(root, "Head", Primitives.Sphere(0.42f, 28, 18), skin, new Vector3(0, 1.25f, 0));
-        Part(root, "ArmLeft", Primitives.Capsule(0.11f, 0.7f, 12, 8), skin, new Vector3(-0.45f, 0.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f));
-        Part(root, "ArmRight", Primitives.Capsule(0.11f, 0.7f, 12, 8), skin, new Vector3(0.45f, 0.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f));
-        for (int side = -1; side <= 1; side += 2)
-        {
-            Part(root, side < 0 ? "EyeLeft" : "EyeRight", Primitives.Sphere(0.09f, 12, 8), dark, new Vector3(side * 0.15f, 1.32f, -0.36f));
-            Part(root, side < 0 ? "ShineLeft" : "ShineRight", Primitives.Sphere(0.03f, 8, 6), white, new Vector3(side * 0.15f + 0.03f, 1.36f, -0.44f));
-        }
-        Part(root, "Mouth", Primitives.Box(new Vector3(0.18f, 0.04f, 0.04f), 0.015f), dark, new Vector3(0, 1.12f, -0.39f));
+        MonsterParts(root, skin, dark, white);
 
         var burst = new SceneObject("SwapBurst");
         burst.Transform.SetParent(root.Transform, false);
@@ -143,6 +134,38 @@ static class GalleryWorld
         motion.SwapBurst = emitter;
         motion.Monster = root.Transform;
         return root;
+    }
+
+    /// <summary>The monster's body, head, arms and face under the root (eyes look along −z, at the camera).</summary>
+    static void MonsterParts(SceneObject root, Material skin, Material dark, Material white)
+    {
+        Part(root, "Body", Primitives.Capsule(0.36f, 0.9f, 24, 12), skin, new Vector3(0, 0.55f, 0));
+        Part(root, "Head", Primitives.Sphere(0.42f, 28, 18), skin, new Vector3(0, 1.25f, 0));
+        Part(root, "ArmLeft", Primitives.Capsule(0.11f, 0.7f, 12, 8), skin, new Vector3(-0.45f, 0.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f));
+        Part(root, "ArmRight", Primitives.Capsule(0.11f, 0.7f, 12, 8), skin, new Vector3(0.45f, 0.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Part(root, side < 0 ? "EyeLeft" : "EyeRight", Primitives.Sphere(0.09f, 12, 8), dark, new Vector3(side * 0.15f, 1.32f, -0.36f));
+            Part(root, side < 0 ? "ShineLeft" : "ShineRight", Primitives.Sphere(0.03f, 8, 6), white, new Vector3(side * 0.15f + 0.03f, 1.36f, -0.44f));
+        }
+        Part(root, "Mouth", Primitives.Box(new Vector3(0.18f, 0.04f, 0.04f), 0.015f), dark, new Vector3(0, 1.12f, -0.39f));
+    }
+
+    /// <summary>Icons of the monster in a few skins, each rendered offscreen from a template of its model.</summary>
+    public static Sprite[] SkinIcons()
+    {
+        Color[] skins = [new(0.62f, 0.42f, 0.95f), new(0.35f, 0.85f, 0.45f), new(1f, 0.6f, 0.25f), new(0.3f, 0.7f, 1f)];
+        var dark = new Material(ShaderKind.Lit, "Eyes") { Color = new Color(0.08f, 0.08f, 0.12f) };
+        var white = new Material(ShaderKind.Lit, "Shine") { Color = Color.White };
+        var icons = new Sprite[skins.Length];
+        for (int i = 0; i < skins.Length; i++)
+        {
+            var template = new SceneObject($"SkinTemplate{i}");
+            MonsterParts(template, Lit(skins[i]), dark, white);
+            icons[i] = Sprite.FromModel($"SkinIcon{i}", new Vector2(200, 200),
+                new ModelArt(template, Yaw: -20f + 12f * i, Pitch: 10f, Distance: 3.5f) { Target = new Vector3(0, 0.85f, 0) });
+        }
+        return icons;
     }
 
     static void Part(SceneObject root, string name, Mesh mesh, Material material, Vector3 position, Quaternion? rotation = null)
