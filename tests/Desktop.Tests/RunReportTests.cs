@@ -49,7 +49,8 @@ public sealed class RunReportTests : IDisposable
         // The gallery has no game: its fields are present and null.
         foreach (var p in new[] { "screen", "level", "gold", "keys", "energy", "runner" })
             Assert.Equal(JsonValueKind.Null, report.GetProperty(p).ValueKind);
-        Assert.Equal(0, report.GetProperty("soundsPlayed").GetInt32());
+        // The gallery's music starts at once and a chime sounds at each part swap (about every 2.4 s).
+        Assert.InRange(report.GetProperty("soundsPlayed").GetInt32(), 3, 5);
         Assert.Equal(0, report.GetProperty("vibrations").GetInt32());
         Assert.Equal(["something broke"], report.GetProperty("errors").EnumerateArray().Select(e => e.GetString()));
     }
