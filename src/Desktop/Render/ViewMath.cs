@@ -5,8 +5,8 @@ namespace ChimeraRun.Desktop;
 /// <summary>
 /// Camera matrices from the engine's frame to OpenGL's. The engine is left-handed (+x right, +y up,
 /// +z forward); OpenGL's eye space is right-handed and looks down −z. Flipping z in the view keeps
-/// +x on the right of the screen; it mirrors handedness, so triangles wound counter-clockwise in the
-/// engine appear clockwise to OpenGL and the renderer culls front faces' opposite accordingly.
+/// +x on the right of the screen. The engine's meshes are wound for exactly this mapping (a
+/// triangle's front is seen counter-clockwise through it), so OpenGL's usual back-face culling holds.
 /// All matrices are System.Numerics row-vector matrices (transpose them for raylib).
 /// </summary>
 public static class ViewMath

@@ -18,9 +18,10 @@ public readonly record struct Letterbox(int X, int Y, int Width, int Height)
     {
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);
-        float scale = MathF.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight);
-        int w = Math.Clamp((int)MathF.Round(ReferenceWidth * scale), 1, windowWidth);
-        int h = Math.Clamp((int)MathF.Round(ReferenceHeight * scale), 1, windowHeight);
+        // The canvas's own fit, in whole pixels so the view is drawn 1:1.
+        var fit = Canvas.FitToWindow(windowWidth, windowHeight);
+        int w = Math.Clamp((int)MathF.Round(fit.Width), 1, windowWidth);
+        int h = Math.Clamp((int)MathF.Round(fit.Height), 1, windowHeight);
         return new Letterbox((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }
 

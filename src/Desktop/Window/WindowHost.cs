@@ -42,7 +42,7 @@ public sealed class WindowHost
     public static int Run(DesktopOptions options, IGameReport? gameReport)
     {
         string dataDir = DataFolder.Resolve(options.DataDir);
-        var remembered = WindowPlacement.Load(dataDir, null);
+        var remembered = WindowPlacement.Load(dataDir, new GameLog { Capture = false });
         int width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
         int height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
 
