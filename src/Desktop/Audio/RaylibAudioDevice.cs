@@ -52,7 +52,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         SetAudioStreamBufferSizeDefault(StreamFrames);
         InitAudioDevice();
         if (IsAudioDeviceReady()) return new RaylibAudioDevice();
-        CloseAudioDevice();
         log.Warning("No sound device could be opened: the game runs silent.");
         return new SilentAudioDevice();
     }

@@ -20,6 +20,7 @@ public sealed class UiRenderer : IDisposable
     readonly float[] _angles = new float[8];
     UiRect _clip;
     bool _clipping;
+    int _preparedLoads = -1;
 
     public UiRenderer(EngineRuntime runtime, SpriteCache sprites, FontLibrary bold, FontLibrary regular, Texture2D white)
     {
@@ -34,6 +35,14 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Makes sure every sprite on screen has its texture; call outside any render target (model sprites render offscreen).</summary>
     public void PrepareSprites()
     {
+        // After a scene load, every sprite of the scene is painted at once, hidden or scrolled away
+        // ones too, so none is first painted mid-run (a hitch, and memory allocated in play).
+        if (_runtime.Scenes.LoadCount != _preparedLoads)
+        {
+            _preparedLoads = _runtime.Scenes.LoadCount;
+            foreach (var image in _runtime.FindAll<Image>(includeInactive: true))
+                if (image.Sprite != null) Sprites.Get(image.Sprite);
+        }
         var canvases = _runtime.UI.Canvases;
         for (int c = 0; c < canvases.Length; c++)
         {
