@@ -24,6 +24,7 @@ sealed class GalleryMotion : Behaviour
     public ParticleEmitter? SwapBurst;
     public Transform? Monster;
     public AudioSource? Sound;
+    public Transform? OverlayCoin;
     public AudioClip? Chime;
 
     /// <summary>Seconds of one part swap: swell, dissolve at the peak, settle, rest.</summary>
@@ -49,6 +50,8 @@ sealed class GalleryMotion : Behaviour
         for (int i = 0; i < Turners.Length; i++)
             Turners[i].LocalRotation = Quaternion.CreateFromYawPitchRoll(t * (0.8f + 0.3f * i), 0.4f * MathF.Sin(t * 0.7f + i), 0);
         Swap(t);
+        if (OverlayCoin != null)
+            OverlayCoin.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * 2.2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         if (Scroll?.Content is { } content && !Scroll.IsDragging)
             content.AnchoredPosition = new Vector2(-600f * (0.5f + 0.5f * MathF.Sin(t * 0.35f)), 0);
     }

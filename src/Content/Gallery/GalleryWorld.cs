@@ -11,6 +11,8 @@ namespace ChimeraRun.Content.Gallery;
 static class GalleryWorld
 {
     static readonly Color FogColor = new(0.66f, 0.82f, 0.96f);
+    const int OverlayLayer = 8;
+    static readonly Vector3 OverlayPlace = new(500, 500, 0);
 
     public static void Build(SceneBuilder scene, GalleryMotion motion)
     {
@@ -30,6 +32,22 @@ static class GalleryWorld
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.Far = 300f;
+        camera.CullingMask = ~(1 << OverlayLayer);
+
+        // An overlay camera draws a spinning 3D coin over the scene (it clears only depth), far off
+        // where the main camera never looks and on a layer it does not draw.
+        var overlayObject = scene.Add("Overlay Camera");
+        overlayObject.Transform.Position = OverlayPlace;
+        var overlay = overlayObject.AddComponent<Camera>();
+        overlay.IsOverlay = true;
+        overlay.CullingMask = 1 << OverlayLayer;
+        overlay.FieldOfView = 30f;
+        camera.OverlayCameras.Add(overlay);
+        var coin = Solid(scene, "OverlayCoin", Primitives.Cylinder(0.2f, 0.05f, 40),
+            Lit(new Color(1f, 0.78f, 0.24f)), OverlayPlace + new Vector3(0.52f, 0.62f, 6f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+        coin.Layer = OverlayLayer;
+        motion.OverlayCoin = coin.Transform;
 
         // The track: warm neutral, trimmed in colour, floating over a sea the fog swallows.
         Solid(scene, "Track", Primitives.Box(new Vector3(5, 0.5f, 220), 0.12f), Lit(new Color(0.8f, 0.66f, 0.52f)), new Vector3(0, -0.25f, 100));

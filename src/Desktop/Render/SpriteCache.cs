@@ -84,14 +84,12 @@ public sealed unsafe class SpriteCache : IDisposable
     {
         var pixels = new RL.Color[w * h];
         var glyphs = new ShapeRaster.GlyphCoverage?[art.Layers.Count];
-        var glyphImages = new List<GlyphImage>();
         for (int i = 0; i < art.Layers.Count; i++)
         {
             var layer = art.Layers[i];
             if (layer.Kind != ShapeKind.Glyph || layer.Glyph.Length == 0) continue;
             var image = GlyphImage.Render(layer.Bold ? _bold : _regular, layer.Glyph,
                 layer.Area.Width * w, layer.Area.Height * h);
-            glyphImages.Add(image);
             glyphs[i] = image.Coverage;
         }
         ShapeRaster.Paint(pixels, w, h, art.Layers, density, glyphs);
