@@ -13,10 +13,10 @@ namespace ChimeraRun.Content.Runner;
 public static class SpecimenTank
 {
     /// <summary>Radius of the glass.</summary>
-    public const float Radius = 0.95f;
+    public const float Radius = 0.85f;
 
     /// <summary>Height of the glass between base and lid.</summary>
-    public const float GlassHeight = 2.3f;
+    public const float GlassHeight = 2.1f;
 
     static AudioClip? _hum;
 
@@ -30,8 +30,8 @@ public static class SpecimenTank
         whole.Transform.SetParent(root.Transform, false);
         Model(whole, "Glass", Primitives.Cylinder(Radius, GlassHeight, 28), GlassMaterial, new Vector3(0f, 0.15f + GlassHeight * 0.5f, 0f));
         Model(whole, "Rings", RunnerArt.Build("Tank rings",
-            (Primitives.Torus(Radius, 0.05f, 28, 6), At(new Vector3(0f, 0.9f, 0f)), Energy),
-            (Primitives.Torus(Radius, 0.05f, 28, 6), At(new Vector3(0f, 1.7f, 0f)), Energy)), Glow);
+            (Primitives.Torus(Radius + 0.01f, 0.025f, 28, 6), At(new Vector3(0f, 0.9f, 0f)), Energy),
+            (Primitives.Torus(Radius + 0.01f, 0.025f, 28, 6), At(new Vector3(0f, 1.75f, 0f)), Energy)), Glow);
         var bubbles = new SceneObject("Bubbles");
         bubbles.Transform.SetParent(whole.Transform, false);
         bubbles.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);

@@ -23,7 +23,9 @@ public static class TrackProps
         var root = new SceneObject("TestTube") { Tag = Tag.TESTTUBE };
         root.AddComponent<O_TestTube>();
         Trigger(root, new Vector3(0f, 0.8f, 0f), new Vector3(0.7f, 1.2f, 0.7f));
-        Model(root, "Tube", _tube ??= TubeMesh(), Props, new Vector3(0f, 0.85f, 0f)).Transform.LocalEulerAngles = new Vector3(0f, 0f, 18f);
+        var tube = Model(root, "Tube", _tube ??= TubeMesh(), Props, new Vector3(0f, 0.9f, 0f)).Transform;
+        tube.LocalEulerAngles = new Vector3(0f, 0f, 18f);
+        tube.LocalScale = new Vector3(1.35f);
         return root;
     }
 
@@ -41,7 +43,9 @@ public static class TrackProps
     {
         var root = new SceneObject("Key") { Tag = Tag.KEY };
         Trigger(root, new Vector3(0f, 0.8f, 0f), new Vector3(0.9f, 1.4f, 0.7f));
-        Model(root, "KeyModel", _key ??= KeyMesh(), Props, new Vector3(0f, 0.9f, 0f)).Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+        var key = Model(root, "KeyModel", _key ??= KeyMesh(), Props, new Vector3(0f, 0.95f, 0f)).Transform;
+        key.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+        key.LocalScale = new Vector3(1.6f);
         return root;
     }
 
