@@ -28,16 +28,16 @@ public static class CapturePanel
         Ui.Label(panel.Transform, "txtTitle", "CAPTURE MODE", FontSizes.Counter, new Vector2(700f, 80f), UiColors.Gold).At(0.5f, 0f, 0f, 70f);
         mkt.togUI = Check(panel, "togUI", "SHOW INTERFACE", 175f);
         mkt.togNoAds = Check(panel, "togNoAds", "NO ADS", 295f);
-        var ok = Ui.Button(panel.Transform, "btnOk", "OK", UiColors.Green, new Vector2(360f, 130f));
+        var ok = Ui.Button(panel.Transform, "btnMktOk", "OK", UiColors.Green, new Vector2(360f, 130f));
         ok.Object.At(0.5f, 1f, 0f, -95f);
         mkt.btnOk = ok.Button;
         return mkt;
     }
 
-    // A check box whose mark shows while it is on, with its name beside it.
+    // A check box whose mark shows while it is on, with its name beside it; the whole row takes the tap.
     static Toggle Check(Image panel, string name, string label, float y)
     {
-        var row = Ui.Node(name, panel.Transform, new Vector2(720f, 100f)).At(0.5f, 0f, 0f, y);
+        var row = Ui.Image(panel.Transform, name, null, new Vector2(720f, 100f), Color.Clear, takesPointer: true).At(0.5f, 0f, 0f, y).Object;
         var box = Ui.Image(row.Transform, "Box", UiSprites.Well(new Vector2(96f), 24f), new Vector2(96f), takesPointer: true).At(0f, 0.5f, 48f, 0f);
         var mark = Ui.Icon(box.Transform, "Check", Icons.Check, 84f);
         Ui.Label(row.Transform, "txtName", label, FontSizes.Small + 8f, new Vector2(560f, 90f), alignment: TextAlignment.MiddleLeft)

@@ -34,16 +34,16 @@ public static class SettingsScreen
         Ui.Title(panel.Transform, "txtTitle", "SETTINGS", 700f, FontSizes.Heading).At(0.5f, 0f, 0f, 96f);
         setting.btnClose = Ui.CloseButton(panel.Transform).Object.At(1f, 0f, -28f, 28f).RequireComponent<Button>();
 
-        (setting.transVibra, setting.btnVibra) = Row(panel, "Vibration", "VIBRATION", Icons.PhoneShake, UiColors.Purple, 230f);
-        (setting.transSound, setting.btnSound) = Row(panel, "Sound", "SOUND", Icons.Speaker, UiColors.Orange, 430f);
-        (setting.transMusic, setting.btnMusic) = Row(panel, "Music", "MUSIC", Icons.Note, UiColors.Blue, 630f);
+        (setting.transVibra, setting.btnVibra) = Row(panel, "Vibration", "btnVibra", "VIBRATION", Icons.PhoneShake, UiColors.Purple, 230f);
+        (setting.transSound, setting.btnSound) = Row(panel, "Sound", "btnSound", "SOUND", Icons.Speaker, UiColors.Orange, 430f);
+        (setting.transMusic, setting.btnMusic) = Row(panel, "Music", "btnMusic", "MUSIC", Icons.Note, UiColors.Blue, 630f);
 
         CapturePanel.Build(root, interfaceGroup);
         return root;
     }
 
     // Child 0 of the row shows what it is; child 1 is the switch, whose child 0 is the on look and child 1 the off look.
-    static (Transform Row, Button Switch) Row(Image panel, string name, string label, Sprite icon, Color iconColor, float y)
+    static (Transform Row, Button Switch) Row(Image panel, string name, string switchName, string label, Sprite icon, Color iconColor, float y)
     {
         var row = Ui.Well(panel.Transform, name, RowSize, 40f).At(0.5f, 0f, 0f, y);
         var info = Ui.Node("Info", row.Transform, RowSize).At(0.5f, 0.5f);
@@ -52,7 +52,7 @@ public static class SettingsScreen
         Ui.Label(info.Transform, "txtName", label, FontSizes.Counter, new Vector2(360f, 100f), alignment: TextAlignment.MiddleLeft)
             .At(0f, 0.5f, 170f + 180f, 0f);
 
-        var toggle = Ui.Node("Switch", row.Transform, SwitchSize).At(1f, 0.5f, -40f - SwitchSize.X / 2, 0f);
+        var toggle = Ui.Node(switchName, row.Transform, SwitchSize).At(1f, 0.5f, -40f - SwitchSize.X / 2, 0f);
         var button = toggle.AddComponent<Button>();
         Ui.Image(toggle.Transform, "On", UiSprites.Switch(true, SwitchSize), SwitchSize, takesPointer: true);
         Ui.Image(toggle.Transform, "Off", UiSprites.Switch(false, SwitchSize), SwitchSize, takesPointer: true).Object.Hidden();

@@ -98,7 +98,9 @@ public sealed class PopupHome : Behaviour
         UiSound.Click();
         if (g_BtnStartGame != null && Object.ActiveInHierarchy) StartRoutine(IE_FadeStart(g_BtnStartGame));
         CanvasManager.Ins.ShowInGame(true);
-        MainManager.Ins?.Game_Start();
+        // The level's manager lives in the game scene; there is none before it first loads.
+        var main = MainManager.Ins;
+        if (ScreenInstance.IsLiveBeside(main, this)) main.Game_Start();
     }
 
     /// <summary>Opens the shop.</summary>

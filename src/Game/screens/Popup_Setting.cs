@@ -71,7 +71,7 @@ public sealed class Popup_Setting : Behaviour
         data.isMusic = !data.isMusic;
         Reload();
         UiSound.Click();
-        UiSound.MuteMusic(!data.isMusic);
+        SoundController.SetupSoundBg(!data.isMusic);
     }
 
     /// <summary>Closes the settings.</summary>

@@ -3,13 +3,10 @@ namespace ChimeraRun.Game;
 /// <summary>The sound every screen button makes when pressed.</summary>
 static class UiSound
 {
-    /// <summary>Plays the button click (silent while sound is off).</summary>
+    /// <summary>Plays the button click (silent while sound is off, or before the sound controller exists).</summary>
     public static void Click()
     {
-    }
-
-    /// <summary>Mutes the music when <paramref name="mute"/>, unmutes it otherwise.</summary>
-    public static void MuteMusic(bool mute)
-    {
+        var sound = SoundController.Instance;
+        if (sound != null) SoundController.PlayEfxSound(sound.UIClick);
     }
 }

@@ -12,7 +12,12 @@ public sealed class UpdateGold : Behaviour
     int _shown;
     bool _hasShown;
 
-    protected override void OnFixedUpdate()
+    // Shown at once, so a screen never opens on a stale number before its first fixed step.
+    protected override void OnEnable() => Refresh();
+
+    protected override void OnFixedUpdate() => Refresh();
+
+    void Refresh()
     {
         if (txtGold == null) return;
         int gold = DataManager.Ins.playerData.gold;
