@@ -16,7 +16,7 @@ public static class HomeScreen
     public const string Name = "popup_Home";
 
     const float Margin = 48f;
-    const float TrackY = 430f;
+    const float TrackY = 520f;
     const float TrackWidth = 960f;
     const float MarkerSize = 84f;
     const float GoalSize = 116f;
@@ -31,11 +31,11 @@ public static class HomeScreen
         gold.Object.At(1f, 0f, -Margin - 150f, Margin + 46f);
         gold.Object.AddComponent(new UpdateGold { txtGold = gold.Value });
 
-        home.txtLevel = Ui.Title(root.Transform, "txtLevel", "LEVEL 1").At(0.5f, 0f, 0f, 270f);
+        home.txtLevel = Ui.Title(root.Transform, "txtLevel", "LEVEL 1").At(0.5f, 0f, 0f, 300f);
 
         BuildTrack(root, home);
 
-        var shop = Ui.IconButton(root.Transform, "btnShop", Icons.Bag, UiColors.Orange, 176f);
+        var shop = Ui.IconButton(root.Transform, "btnShop", Icons.Bag, UiColors.Purple, 176f);
         shop.Object.At(0f, 0f, Margin + 140f, 1150f);
         var shopText = SideLabel(root, "txtShop", BtnShop.OpenText, Margin + 140f);
         var shopLock = Ui.Icon(shop.Object.Transform, "Lock", Icons.Lock, 84f).At(1f, 0f, -10f, 12f);
@@ -84,11 +84,11 @@ public static class HomeScreen
         }
 
         // Over the track, so the pointer is never hidden by a marker.
-        var pointer = Ui.Node("curPoint", root.Transform, new Vector2(96f)).At(0.5f, 0f, first, TrackY - 92f);
+        var pointer = Ui.Node("curPoint", root.Transform, new Vector2(96f)).At(0.5f, 0f, first, TrackY - 100f);
         var arrow = Ui.Icon(pointer.Transform, "Arrow", Icons.PointerDown, 96f);
         UiClips.Play(arrow.Object, UiClips.Bob);
         home.curPoint = pointer.Transform;
-        home.curPointLift = 92f;
+        home.curPointLift = 100f;
     }
 
     static Text SideLabel(SceneObject root, string name, string value, float x) =>

@@ -17,7 +17,7 @@ public static class RatePrompt
     /// <summary>Stars in the row.</summary>
     public const int StarCount = 5;
 
-    static readonly Vector2 PanelSize = new(900f, 860f);
+    static readonly Vector2 PanelSize = new(900f, 880f);
     const float StarSize = 140f;
 
     /// <summary>Builds the prompt's template, hidden until opened; OK opens <paramref name="storePage"/>.</summary>
@@ -30,12 +30,14 @@ public static class RatePrompt
 
         var panel = Ui.Panel(root.Transform, "Panel", PanelSize).At(0.5f, 0.5f, 0f, -40f);
         UiClips.Play(panel.Object, UiClips.PopIn);
-        Ui.Title(panel.Transform, "txtTitle", "RATE US", 700f, FontSizes.Title).At(0.5f, 0f, 0f, 120f);
+        var badge = Ui.Image(panel.Transform, "Badge", UiSprites.RoundButton(UiColors.Gold, 200f), new Vector2(200f)).At(0.5f, 0f, 0f, -20f);
+        Ui.Icon(badge.Transform, "Icon", Icons.Star, 150f).At(0.5f, 0.5f, 0f, -6f);
+        Ui.Title(panel.Transform, "txtTitle", "RATE US", 700f, FontSizes.Title).At(0.5f, 0f, 0f, 170f);
         Ui.Label(panel.Transform, "txtAsk", "How do you like the game?", FontSizes.Small + 4f, new Vector2(800f, 70f), UiColors.TextSoft)
-            .At(0.5f, 0f, 0f, 236f);
+            .At(0.5f, 0f, 0f, 276f);
         rate.btnClose = Ui.CloseButton(panel.Transform).Object.At(1f, 0f, -28f, 28f).RequireComponent<Button>();
 
-        var row = Ui.Well(panel.Transform, "Stars", new Vector2(820f, 200f), 60f).At(0.5f, 0f, 0f, 420f);
+        var row = Ui.Well(panel.Transform, "Stars", new Vector2(820f, 200f), 60f).At(0.5f, 0f, 0f, 450f);
         float step = 156f;
         for (int i = 0; i < StarCount; i++)
         {
@@ -50,7 +52,7 @@ public static class RatePrompt
         }
 
         var ok = Ui.Button(panel.Transform, "btnOk", "OK", UiColors.Green, new Vector2(460f, 160f));
-        ok.Object.At(0.5f, 1f, 0f, -130f);
+        ok.Object.At(0.5f, 1f, 0f, -140f);
         rate.btnOk = ok.Button;
         return root;
     }

@@ -15,9 +15,9 @@ public static class RunHud
     public const string Name = "popup_InGame";
 
     const float Margin = 48f;
-    const float CounterWidth = 270f;
+    const float CounterWidth = 236f;
 
-    static readonly Color PartBase = Color.FromHex(0xDCE6FF, 0.32f);
+    static readonly Color PartBase = Color.FromHex(0xDCE6FF, 0.42f);
     static readonly Color GreenMark = Color.FromHex(0x4CE35A);
     static readonly Color RedMark = Color.FromHex(0xFF4A4A);
 
@@ -27,9 +27,9 @@ public static class RunHud
         var root = Ui.Screen(Name).Hidden();
         var hud = root.AddComponent<Popup_InGame>();
 
-        var level = Ui.Image(root.Transform, "Level", UiSprites.Pill(UiColors.Well, new Vector2(380f, 100f)), new Vector2(380f, 100f))
+        var level = Ui.Image(root.Transform, "Level", UiSprites.Pill(UiColors.Well, new Vector2(330f, 96f)), new Vector2(330f, 96f))
             .At(0.5f, 0f, 0f, Margin + 48f);
-        hud.txtLevel = Ui.Label(level.Transform, "txtLevel", "LEVEL 1", FontSizes.Counter, new Vector2(360f, 100f)).At(0.5f, 0.5f, 0f, -2f);
+        hud.txtLevel = Ui.Label(level.Transform, "txtLevel", "LEVEL 1", FontSizes.Counter, new Vector2(320f, 96f)).At(0.5f, 0.5f, 0f, -2f);
 
         var energy = Ui.Counter(root.Transform, "Energy", Icons.Energy, "0", CounterWidth);
         energy.Object.At(0f, 0f, Margin + 36f + CounterWidth / 2, Margin + 46f);

@@ -14,10 +14,10 @@ public static class SettingsScreen
     /// <summary>Name of the screen's root object.</summary>
     public const string Name = "popup_Setting";
 
-    static readonly Vector2 PanelSize = new(900f, 820f);
+    static readonly Vector2 PanelSize = new(900f, 780f);
     static readonly Vector2 RowSize = new(800f, 170f);
     static readonly Vector2 SwitchSize = new(220f, 100f);
-    const float PanelY = 790f;
+    const float PanelY = 900f;
 
     /// <summary>
     /// Builds the overlay's template, hidden until opened. <paramref name="interfaceGroup"/> is the
