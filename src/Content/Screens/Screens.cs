@@ -31,8 +31,11 @@ public static class Screens
     /// </summary>
     public static SceneObject BuildSetting(CanvasGroup? interfaceGroup = null) => SettingsScreen.Build(interfaceGroup);
 
-    /// <summary>The rating prompt, "popup_Rate", with <see cref="Popup_Rate"/>; OK opens <paramref name="storePage"/>.</summary>
-    public static SceneObject BuildRate(string storePage = StorePage.Default) => RatePrompt.Build(storePage);
+    /// <summary>
+    /// The rating prompt, "popup_Rate", with <see cref="Popup_Rate"/>; OK opens <paramref name="storePage"/>
+    /// (the settings' <see cref="GameSettings.StorePageAddress"/>; empty opens nothing).
+    /// </summary>
+    public static SceneObject BuildRate(string storePage) => RatePrompt.Build(storePage);
 
     /// <summary>Adds the home screen and the run HUD under the canvas and hands them to the manager.</summary>
     public static (SceneObject Home, SceneObject InGame) AddExclusive(SceneObject canvasRoot, CanvasManager manager)
@@ -46,24 +49,25 @@ public static class Screens
 
     /// <summary>
     /// Adds the settings and the rating prompt under the canvas and hands them to the manager. The
-    /// capture panel fades the canvas's own group, added to the canvas if it has none.
+    /// capture panel fades the canvas's own group, added to the canvas if it has none; the prompt
+    /// opens the store page of <paramref name="settings"/>.
     /// </summary>
     public static (SceneObject Setting, SceneObject Rate) AddOverlays(SceneObject canvasRoot, CanvasManager manager,
-        string storePage = StorePage.Default)
+        GameSettings settings)
     {
         var group = canvasRoot.GetComponent<CanvasGroup>() ?? canvasRoot.AddComponent<CanvasGroup>();
         var setting = Add(canvasRoot, BuildSetting(group));
-        var rate = Add(canvasRoot, BuildRate(storePage));
+        var rate = Add(canvasRoot, BuildRate(settings.StorePageAddress));
         manager.popup_Setting = setting;
         manager.popup_Rate = rate;
         return (setting, rate);
     }
 
     /// <summary>All four at once, for a canvas that holds no other screens: exclusive screens, then overlays.</summary>
-    public static ScreenSet AddTo(SceneObject canvasRoot, CanvasManager manager, string storePage = StorePage.Default)
+    public static ScreenSet AddTo(SceneObject canvasRoot, CanvasManager manager, GameSettings settings)
     {
         var (home, inGame) = AddExclusive(canvasRoot, manager);
-        var (setting, rate) = AddOverlays(canvasRoot, manager, storePage);
+        var (setting, rate) = AddOverlays(canvasRoot, manager, settings);
         return new ScreenSet(home, inGame, setting, rate);
     }
 

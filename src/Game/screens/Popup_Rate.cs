@@ -22,7 +22,7 @@ public sealed class Popup_Rate : Behaviour
 
     /// <summary>
     /// The app's store page: the store's app-details address with the package identifier as its id
-    /// parameter. Set from the game's settings; empty opens nothing.
+    /// parameter, from the game's settings; empty (no store set) opens nothing.
     /// </summary>
     public string storePage = "";
 

@@ -5,9 +5,9 @@ namespace ChimeraRun.Content.Tests.Screens;
 
 public class RatePromptTests
 {
-    static (ScreenWorld World, Popup_Rate Rate) OpenRate()
+    static (ScreenWorld World, Popup_Rate Rate) OpenRate(GameSettings? settings = null)
     {
-        var world = new ScreenWorld(level: 3);
+        var world = new ScreenWorld(level: 3, settings: settings);
         world.Canvas.ShowHome();
         world.Canvas.ShowRate();
         // The manager's ShowRate initialises the prompt through its Ins.
@@ -85,10 +85,9 @@ public class RatePromptTests
     }
 
     [Fact]
-    public void Without_a_store_page_ok_only_closes_and_says_why()
+    public void Without_a_store_address_in_the_settings_ok_only_closes_and_says_why()
     {
-        var (world, rate) = OpenRate();
-        rate.storePage = "";
+        var (world, _) = OpenRate(GameSettings.Defaults);
         world.Click("Star_2");
 
         world.Click("btnOk");

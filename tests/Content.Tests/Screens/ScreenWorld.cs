@@ -10,10 +10,16 @@ namespace ChimeraRun.Content.Tests.Screens;
 /// </summary>
 sealed class ScreenWorld
 {
+    public static readonly GameSettings Settings = new()
+    {
+        StoreUrl = "https://store.example.com/apps/details?id=",
+        PackageId = "com.chimerarun.game",
+    };
+
     public const string StoreAddress = "https://store.example.com/apps/details?id=com.chimerarun.game";
 
     public ScreenWorld(int level = 0, int gold = 0, bool sound = true, bool music = true, bool vibra = true,
-        bool mkt = false, bool turnOffUI = false, int seed = 5)
+        bool mkt = false, bool turnOffUI = false, GameSettings? settings = null, int seed = 5)
     {
         Log = new GameLog { ToConsole = false };
         var prefs = Preferences.InMemory(Log);
@@ -34,7 +40,7 @@ sealed class ScreenWorld
                 canvas.AddComponent<RectTransform>();
                 canvas.AddComponent<Canvas>();
                 var manager = canvas.AddComponent<CanvasManager>();
-                Set = Content.Screens.AddTo(canvas, manager, StoreAddress);
+                Set = Content.Screens.AddTo(canvas, manager, settings ?? Settings);
                 var shop = new SceneObject("popup_Shop");
                 shop.AddComponent<RectTransform>().Stretch();
                 shop.SetActive(false);
