@@ -14,7 +14,7 @@ public static class SettingsScreen
     /// <summary>Name of the screen's root object.</summary>
     public const string Name = "popup_Setting";
 
-    static readonly Vector2 PanelSize = new(900f, 780f);
+    static readonly Vector2 PanelSize = new(900f, 800f);
     static readonly Vector2 RowSize = new(800f, 170f);
     static readonly Vector2 SwitchSize = new(220f, 100f);
     const float PanelY = 900f;
@@ -34,9 +34,9 @@ public static class SettingsScreen
         Ui.Title(panel.Transform, "txtTitle", "SETTINGS", 700f, FontSizes.Heading).At(0.5f, 0f, 0f, 96f);
         setting.btnClose = Ui.CloseButton(panel.Transform).Object.At(1f, 0f, -28f, 28f).RequireComponent<Button>();
 
-        (setting.transVibra, setting.btnVibra) = Row(panel, "Vibration", "btnVibra", "VIBRATION", Icons.PhoneShake, UiColors.Purple, 230f);
-        (setting.transSound, setting.btnSound) = Row(panel, "Sound", "btnSound", "SOUND", Icons.Speaker, UiColors.Orange, 430f);
-        (setting.transMusic, setting.btnMusic) = Row(panel, "Music", "btnMusic", "MUSIC", Icons.Note, UiColors.Blue, 630f);
+        (setting.transVibra, setting.btnVibra) = Row(panel, "Vibration", "btnVibra", "VIBRATION", Icons.PhoneShake, UiColors.Purple, 250f);
+        (setting.transSound, setting.btnSound) = Row(panel, "Sound", "btnSound", "SOUND", Icons.Speaker, UiColors.Orange, 445f);
+        (setting.transMusic, setting.btnMusic) = Row(panel, "Music", "btnMusic", "MUSIC", Icons.Note, UiColors.Blue, 640f);
 
         CapturePanel.Build(root, interfaceGroup);
         return root;
