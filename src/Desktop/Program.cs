@@ -1,3 +1,3 @@
 using ChimeraRun.Desktop;
 
-return DesktopApp.Run(args);
+return DesktopApp.Run(args, GameReport.Instance);

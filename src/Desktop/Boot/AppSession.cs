@@ -175,6 +175,8 @@ public sealed class AppSession : IDisposable
             Keys = game.Keys,
             Energy = game.Energy,
             Runner = game.Runner,
+            Ads = game.Ads,
+            Autoplay = game.Autoplay,
             SoundsPlayed = Runtime.Audio.SoundsPlayed,
             Vibrations = Haptics.Total,
             Errors = errors,

@@ -130,8 +130,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         bool blend = material.Shader == ShaderKind.PartBlend;
         if (blend)
         {
-            shader.Set(shader.VertexPan, material.GetFloat("_VertexPan"));
-            shader.Set(shader.Dissolve, material.GetFloat("_DissolveStrength"));
+            var (swell, dissolve) = PartBlendUniforms.Map(material);
+            shader.Set(shader.VertexPan, swell);
+            shader.Set(shader.Dissolve, dissolve);
         }
         var model = Matrix4x4.Transpose(world);
         for (int i = 0; i < parts.Length; i++) DrawMesh(parts[i], shader.Material, model);

@@ -5,6 +5,13 @@ namespace ChimeraRun.Desktop;
 /// <summary>The runner's place and life at exit.</summary>
 public sealed record RunnerReport(float X, float Y, float Z, float Life);
 
+/// <summary>Ads the run showed, loads that failed, and the analytics events it logged.</summary>
+public sealed record AdsReport(int Interstitials, int Rewarded, int RewardedPaid, int Banners, int AppOpen,
+    int LoadsFailed, int DisplaysFailed, int AnalyticsEvents);
+
+/// <summary>What the autoplay bot achieved: whether it reached the finish and with how much life.</summary>
+public sealed record AutoplayReport(bool FinishReached, float Life);
+
 /// <summary>The game's part of the exit report; null fields are unknown (no game, or nothing of that kind yet).</summary>
 public sealed record GameReportState
 {
@@ -27,6 +34,11 @@ public sealed record GameReportState
 
     /// <summary>The runner, when one exists.</summary>
     public RunnerReport? Runner { get; init; }
+
+    public AdsReport? Ads { get; init; }
+
+    /// <summary>Set when the autoplay bot played.</summary>
+    public AutoplayReport? Autoplay { get; init; }
 }
 
 /// <summary>Reads the game's state for the exit report; the game supplies one, the gallery uses <see cref="NoGameReport"/>.</summary>

@@ -48,6 +48,10 @@ public sealed record RunReport
 
     public RunnerReport? Runner { get; init; }
 
+    public AdsReport? Ads { get; init; }
+
+    public AutoplayReport? Autoplay { get; init; }
+
     public required int SoundsPlayed { get; init; }
 
     public required int Vibrations { get; init; }
