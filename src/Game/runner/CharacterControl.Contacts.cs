@@ -167,10 +167,11 @@ public sealed partial class CharacterControl
 
     // ---- the run HUD ----------------------------------------------------------------------------
 
-    // The run HUD comes with the screens; until it is in, the counters live on the runner alone.
-    static void HudSetBody(PartType part, bool isGreen) { }
+    Popup_InGame? Hud => SingleInstance.InSameRuntime(Popup_InGame.Ins, this);
 
-    static void HudAddGold(int gold) { }
+    void HudSetBody(PartType part, bool isGreen) => Hud?.SetBody(part, isGreen);
 
-    static void HudAddEnergy(int energy) { }
+    void HudAddGold(int gold) => Hud?.AddGold(gold);
+
+    void HudAddEnergy(int energy) => Hud?.AddEnergy(energy);
 }

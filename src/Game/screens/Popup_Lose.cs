@@ -183,6 +183,10 @@ public sealed class Popup_Lose : Behaviour
     // The slap duel's panel comes with the encounters; until it is in there is no panel to hide.
     static void HideSlapPanel() { }
 
-    // The run HUD's energy counter comes with the run HUD; until it is in, the run shows none.
-    static int RunEnergy() => 0;
+    // The run's energy as the run HUD shows it; a HUD showing no number counts none.
+    int RunEnergy()
+    {
+        var text = SingleInstance.InSameRuntime(Popup_InGame.Ins, this)?.txtEnergy?.Value;
+        return int.TryParse(text, out int energy) ? energy : 0;
+    }
 }

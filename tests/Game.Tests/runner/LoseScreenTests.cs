@@ -51,6 +51,22 @@ public class LoseScreenTests
     }
 
     [Fact]
+    public void TheScreenShowsTheRunsEnergyFromTheHudAndNoGold()
+    {
+        var world = new RunWorld().Start();
+        world.Hud.AddEnergy(12);
+        world.Hud.AddGold(25);
+        var data = DataManager.Ins.playerData;
+        (int energy, int gold) = (data.energy, data.gold);
+
+        CanvasManager.Ins.ShowLose();
+        Popup_Lose.Ins.ShowRevive();
+
+        Assert.Equal(("12", "0"), (Popup_Lose.Ins.txtEnegy!.Value, Popup_Lose.Ins.txtGold!.Value));
+        Assert.Equal((energy, gold), (data.energy, data.gold));
+    }
+
+    [Fact]
     public void WithoutARevivePutsOnlyTheRestartUpAndNoCountdownTicks()
     {
         var (world, screen) = Opened(revive: false);

@@ -58,15 +58,19 @@ sealed class RunWorld
 
     public SceneObject LoseScreen { get; private set; } = null!;
 
+    public Popup_InGame Hud => Popup_InGame.Ins;
+
     public SilentAudioDevice Audio => (SilentAudioDevice)Runtime.Audio.Device;
 
     public RecordingHaptics Haptics => (RecordingHaptics)Runtime.Haptics;
 
     public Vector3 Position => Runner.Transform.Position;
 
-    /// <summary>Starts the run and lets the body settle on the track.</summary>
+    /// <summary>Starts the run as the home screen's button does, and takes one frame.</summary>
     public RunWorld Start()
     {
+        CanvasManager.Ins.ShowInGame(true);
+        Popup_InGame.Ins.Init();
         Runner.Game_Start();
         Host.Step();
         return this;
@@ -94,7 +98,14 @@ sealed class RunWorld
         var canvas = scene.Add("Canvas");
         canvas.AddComponent<Canvas>();
         var manager = canvas.AddComponent<CanvasManager>();
-        manager.popup_InGame = Child(canvas, "popup_InGame", active: false);
+        var hudObject = Child(canvas, "popup_InGame", active: false);
+        var hud = hudObject.AddComponent<Popup_InGame>();
+        hud.txtEnergy = Child(hudObject, "txtEnergy").AddComponent<Text>();
+        hud.txtGold = Child(hudObject, "txtGold").AddComponent<Text>();
+        hud.objHead = Child(hudObject, "objHead").Transform;
+        Child(hud.objHead.Object, "Green", active: false);
+        Child(hud.objHead.Object, "Red", active: false);
+        manager.popup_InGame = hudObject;
 
         LoseScreen = Child(canvas, "popup_Lose", active: false);
         var lose = LoseScreen.AddComponent<Popup_Lose>();

@@ -23,6 +23,7 @@ public class RunnerContactTests
 
         var life = world.Runner.lifeInfo;
         Assert.Equal((2, 15, 1), (life.energy, life.gold, life.key));
+        Assert.Equal(("2", "15"), (world.Hud.txtEnergy!.Value, world.Hud.txtGold!.Value));
         Assert.All(objects, o => Assert.False(o.ActiveInHierarchy));
         Assert.Equal((2, 3, 1), (world.Audio.CountOf("hitTube"), world.Audio.CountOf("CollectMoney"), world.Audio.CountOf("hitKey")));
         // Light pulses for every pickup; the one plain buzz is the start's.
@@ -38,6 +39,7 @@ public class RunnerContactTests
         world.RunTo(5f);
 
         Assert.Equal(2, world.Runner.lifeInfo.energy);
+        Assert.Equal("2", world.Hud.txtEnergy!.Value);
     }
 
     [Fact]
