@@ -103,6 +103,7 @@ public sealed class EngineRuntime
         Routines.RunFrameWaits();
         Tweens.Update();
         Animators.Update();
+        Render.Update();
         foreach (var b in _lateUpdate.Snapshot())
             if (b.liveEnabled && b.started) Call(b, static x => x.OnLateUpdate());
         Audio.Update();
