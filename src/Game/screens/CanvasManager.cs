@@ -19,6 +19,9 @@ public sealed class CanvasManager : Behaviour
     /// <summary>The canvas holding every screen.</summary>
     public Canvas? canvas;
 
+    /// <summary>The camera that draws the screens; the camera rig stacks it on the main camera.</summary>
+    public Camera? _uiCamera;
+
     /// <summary>Home screen.</summary>
     public SceneObject? popup_Home;
 
@@ -60,6 +63,9 @@ public sealed class CanvasManager : Behaviour
 
     /// <summary>Money particles shown over the screens.</summary>
     public SceneObject? _fxMoney;
+
+    /// <summary>Kept for the screen layout; the game does not read it.</summary>
+    public Camera? _oldCam;
 
     protected override void OnCreate() => Ins = this;
 
@@ -204,7 +210,9 @@ public sealed class CanvasManager : Behaviour
     IEnumerator<Wait> IE_ShowFxMoney(float time)
     {
         yield return Wait.ForSeconds(time);
-        SetActive(_fxMoney, true);
+        if (_fxMoney == null) yield break;
+        _fxMoney.SetActive(true);
+        _fxMoney.GetComponentInChildren<ParticleEmitter>()?.Play();
     }
 
     /// <summary>Hides the money effect at once.</summary>

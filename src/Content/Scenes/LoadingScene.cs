@@ -1,0 +1,36 @@
+using ChimeraRun.Engine;
+using ChimeraRun.Game;
+
+namespace ChimeraRun.Content;
+
+/// <summary>
+/// Build index 0, "Loading": the objects that live for the whole run of the app. They go live in
+/// the order added, so the player record is loaded before anything asks for it.
+/// </summary>
+public static class LoadingScene
+{
+    /// <summary>Build index of the loading scene.</summary>
+    public const int BuildIndex = 0;
+
+    /// <summary>Scene name.</summary>
+    public const string Name = "Loading";
+
+    /// <summary>Adds the scene's roots.</summary>
+    public static void Build(SceneBuilder scene, RegisterSkin catalogue, BuildSwitches switches)
+    {
+        scene.Add(new SceneObject("DataManager")).AddComponent<DataManager>();
+        scene.Add(new SceneObject("AllScriptable")).AddComponent<AllScriptable>();
+
+        var gameManager = scene.Add(new SceneObject("GameManager"));
+        gameManager.AddComponent<DontDestroy>();
+        gameManager.AddComponent(new GameManager
+        {
+            listSkin = catalogue,
+            isSkipAds = switches.IsSkipAds,
+            isMKT = switches.IsMKT,
+            isTurnOffUI = switches.IsTurnOffUI,
+        });
+
+        scene.Add(ScreenCanvas.Build());
+    }
+}

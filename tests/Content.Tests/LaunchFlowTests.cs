@@ -1,0 +1,48 @@
+using ChimeraRun.Engine;
+using ChimeraRun.Game;
+
+namespace ChimeraRun.Content.Tests;
+
+public class LaunchFlowTests
+{
+    // Until the home screen is part of the canvas, a plain object stands in for it.
+    static SceneObject StandInHome(ContentWorld world)
+    {
+        var home = new SceneObject("popup_Home");
+        home.SetActive(false);
+        home.Transform.SetParent(world.Canvas.Object.Transform, false);
+        world.Canvas.popup_Home = home;
+        return home;
+    }
+
+    [Fact]
+    public void TheLoadingScreenCountsFromZeroToOneHundredThenFadesIntoTheHomeScreen()
+    {
+        var world = new ContentWorld();
+        world.Host.Step();
+        var home = StandInHome(world);
+        var loadingObj = world.Canvas.popup_Loading!;
+        var loading = loadingObj.GetComponent<Popup_Loading>()!;
+        var group = loadingObj.GetComponent<CanvasGroup>()!;
+
+        var shown = new List<string>();
+        double homeAt = -1, loadedAt = -1;
+        while (homeAt < 0 && world.Host.Frames < 1200)
+        {
+            string text = loading.txtLoading!.Value;
+            if (shown.Count == 0 || shown[^1] != text) shown.Add(text);
+            if (loadedAt < 0 && world.Runtime.Scenes.ActiveIndex == GameScene.BuildIndex) loadedAt = world.Runtime.Time.ScaledTime;
+            if (world.Canvas._oldPopupOpen == home && home.ActiveSelf) homeAt = world.Runtime.Time.ScaledTime;
+            world.Host.Step();
+        }
+
+        Assert.Equal(Enumerable.Range(0, 101).Select(v => v + "%"), shown);
+        Assert.Equal(1f, loading.fill!.FillAmount, 3);
+        Assert.True(loadedAt >= Popup_Loading.LoadDelaySeconds + SceneManager.BackgroundLoadFrames * world.Host.FrameTime - 1e-6,
+            $"the game scene was in at {loadedAt:0.000} s");
+        Assert.True(homeAt >= loadedAt + Popup_Loading.FadeOutSeconds - 1e-6, $"home at {homeAt:0.000} s, scene in at {loadedAt:0.000} s");
+        Assert.Equal(0f, group.Alpha);
+        Assert.False(loadingObj.ActiveSelf);
+        Assert.Empty(world.Log.Errors);
+    }
+}
