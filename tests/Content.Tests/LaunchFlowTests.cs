@@ -45,4 +45,28 @@ public class LaunchFlowTests
         Assert.False(loadingObj.ActiveSelf);
         Assert.Empty(world.Log.Errors);
     }
+
+    [Fact]
+    public void TheLoadingScenesManagersOutliveTheLoadAndTheGameSceneHasItsOwn()
+    {
+        var world = new ContentWorld();
+        world.Host.Step();
+        var kept = new SceneObject[]
+        {
+            DataManager.Ins.Object, AllScriptable.Instance.Object, GameManager.Ins.Object,
+            PoolingSystem.instance.Object, CanvasManager.Ins.Object,
+        };
+
+        world.Host.RunUntil(() => world.Runtime.Scenes.ActiveIndex == GameScene.BuildIndex, 1000);
+        world.Host.Step();
+
+        Assert.All(kept, o => Assert.False(o.IsDestroyed, o.Name));
+        Assert.Same(kept[2], GameManager.Ins.Object);
+        Assert.Equal(17, GameManager.Ins.listSkin!.skinRegister.Count);
+        Assert.False(GameManager.Ins.isSkipAds || GameManager.Ins.isMKT || GameManager.Ins.isTurnOffUI);
+        Assert.True(MainManager.Ins.Object.IsLive);
+        Assert.NotNull(world.Runtime.Render.MainCamera);
+        Assert.NotNull(world.Runtime.FindWithTag(Tag.CHECKPOINT));
+        Assert.Single(world.Runtime.FindAllWithTag(Tag.FINISH));
+    }
 }

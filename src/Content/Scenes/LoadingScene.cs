@@ -20,6 +20,7 @@ public static class LoadingScene
     {
         scene.Add(new SceneObject("DataManager")).AddComponent<DataManager>();
         scene.Add(new SceneObject("AllScriptable")).AddComponent<AllScriptable>();
+        scene.Add(new SceneObject("PoolingSystem")).AddComponent<PoolingSystem>();
 
         var gameManager = scene.Add(new SceneObject("GameManager"));
         gameManager.AddComponent<DontDestroy>();

@@ -45,7 +45,7 @@ public sealed class AllScriptable : Behaviour
     {
         if (_duplicate) return;
         var resources = Runtime.Resources;
-        datas = resources.LoadAll<CharacterData>(CharacterData.ResourcePrefix).ToArray();
+        datas = resources.LoadAll<CharacterData>(CharacterData.ResourceFolder).ToArray();
         dicChar.Clear();
         foreach (var data in datas)
         {

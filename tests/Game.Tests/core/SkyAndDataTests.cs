@@ -46,9 +46,9 @@ public class SkyAndDataTests
         var first7 = new CharacterData { id = Enum_Skin.char_7 };
         var w = new LevelWorld(LevelWorld.Skies(1), r =>
         {
-            r.Register(CharacterData.ResourcePrefix + "char_1", new CharacterData { id = Enum_Skin.char_1 });
-            r.Register(CharacterData.ResourcePrefix + "char_7", first7);
-            r.Register(CharacterData.ResourcePrefix + "char_7_copy", new CharacterData { id = Enum_Skin.char_7 });
+            r.Register(CharacterData.ResourceFolder + "char_1", new CharacterData { id = Enum_Skin.char_1 });
+            r.Register(CharacterData.ResourceFolder + "char_7", first7);
+            r.Register(CharacterData.ResourceFolder + "char_7_copy", new CharacterData { id = Enum_Skin.char_7 });
             r.Register("_Data/Other/char_2", new CharacterData { id = Enum_Skin.char_2 });
         });
         var holder = AllScriptable.Instance;
