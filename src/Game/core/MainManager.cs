@@ -41,6 +41,12 @@ public sealed class MainManager : Behaviour
 
     protected override void OnStart() => StartLevel();
 
+    // Between a reload's teardown and the new scene nobody answers for the level.
+    protected override void OnDestroy()
+    {
+        if (Ins == this) Ins = null!;
+    }
+
     // Developer shortcut: T shows or hides the level tool panel.
     protected override void OnUpdate()
     {

@@ -171,8 +171,8 @@ public sealed class CanvasManager : Behaviour
     public void ShowShop()
     {
         SetActive(popup_Shop, true);
-        // The loading scene has no level, so no tank to quiet.
-        MainManager.Ins?.SoundInShop(false);
+        // Before the first game scene there is no level, so no tank to quiet.
+        if (MainManager.Ins != null) MainManager.Ins.SoundInShop(false);
     }
 
     /// <summary>Opens the settings.</summary>

@@ -27,6 +27,9 @@ public sealed class Popup_Loading : Behaviour
     /// <summary>Bar whose fill shows the same progress.</summary>
     public Image? fill;
 
+    // The texts "0%" … "100%", made once so the counter allocates nothing as it climbs.
+    static readonly string[] Percentages = BuildPercentages();
+
     CanvasGroup? _group;
     SceneLoad? _load;
 
@@ -54,7 +57,7 @@ public sealed class Popup_Loading : Behaviour
 
     void ShowProgress(int v)
     {
-        if (txtLoading != null) txtLoading.Value = v + "%";
+        if (txtLoading != null) txtLoading.Value = Percentages[v];
         if (fill != null) fill.FillAmount = (v + 1) / 100f;
     }
 
@@ -69,6 +72,13 @@ public sealed class Popup_Loading : Behaviour
             yield break;
         }
         _group.TweenAlpha(0f, FadeOutSeconds).SetEase(Ease.Linear).OnComplete(Finish);
+    }
+
+    static string[] BuildPercentages()
+    {
+        var texts = new string[101];
+        for (int v = 0; v <= 100; v++) texts[v] = v + "%";
+        return texts;
     }
 
     bool IsLoaded() => _load != null && _load.IsDone;
