@@ -54,7 +54,8 @@ public class LaunchFlowTests
         var kept = new SceneObject[]
         {
             DataManager.Ins.Object, AllScriptable.Instance.Object, GameManager.Ins.Object,
-            PoolingSystem.instance.Object, CanvasManager.Ins.Object,
+            PoolingSystem.instance.Object, CanvasManager.Ins.Object, SoundController.Instance.Object,
+            VibrationsManager.instance.Object,
         };
 
         world.Host.RunUntil(() => world.Runtime.Scenes.ActiveIndex == GameScene.BuildIndex, 1000);
@@ -68,5 +69,12 @@ public class LaunchFlowTests
         Assert.NotNull(world.Runtime.Render.MainCamera);
         Assert.NotNull(world.Runtime.FindWithTag(Tag.CHECKPOINT));
         Assert.Single(world.Runtime.FindAllWithTag(Tag.FINISH));
+
+        // The counter's sound played once; the level start put the menu music on, looping.
+        var sound = SoundController.Instance;
+        var device = (SilentAudioDevice)world.Runtime.Audio.Device;
+        Assert.Equal(1, device.CountOf(sound.loading.Clip!.Name));
+        Assert.Same(sound.MenuBg.Clip, sound.BackgroundSound.Clip);
+        Assert.True(sound.BackgroundSound.Loop && sound.BackgroundSound.IsPlaying);
     }
 }

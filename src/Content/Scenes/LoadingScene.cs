@@ -1,3 +1,4 @@
+using ChimeraRun.Content.Audio;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
 
@@ -33,5 +34,7 @@ public static class LoadingScene
         });
 
         scene.Add(ScreenCanvas.Build());
+        scene.Add(AudioTemplates.SoundController());
+        scene.Add(AudioTemplates.VibrationsManager());
     }
 }

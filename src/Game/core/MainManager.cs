@@ -67,6 +67,8 @@ public sealed class MainManager : Behaviour
         else
             objLevel = Instantiate(template, Vector3.Zero, Quaternion.Identity);
 
+        // A game scene loaded on its own (tests, tools) has no sound controller.
+        if (SoundController.Instance != null) SoundController.PlaySoundBg(SoundController.Instance.MenuBg);
         objTool?.SetActive(false);
         Skybox_Setup();
     }

@@ -42,7 +42,7 @@ public sealed class Popup_Loading : Behaviour
 
     IEnumerator<Wait> IE_Progress()
     {
-        // The loading sound joins here when the game has its sound controller.
+        if (SoundController.Instance != null) SoundController.PlayEfxSound(SoundController.Instance.loading);
         for (int v = 0; v <= 80; v++)
         {
             ShowProgress(v);
