@@ -1,3 +1,4 @@
+using ChimeraRun.Content.UI;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
 
@@ -12,15 +13,10 @@ static class FadeCurtain
     /// <summary>Builds the curtain under the canvas; add it after every screen so it covers them.</summary>
     public static SceneObject Build(SceneObject canvas)
     {
-        var curtain = ScreenLayout.FullScreen(canvas, "popup_Loading_2");
+        var curtain = Ui.Screen("popup_Loading_2", canvas.Transform);
         curtain.AddComponent(new CanvasGroup { Alpha = 0f });
         curtain.AddComponent<Popup_Loading_2>();
-        curtain.AddComponent(new Image
-        {
-            Sprite = Sprite.FromShapes("Curtain", Canvas.ReferenceSize,
-                new SpriteShape(ShapeKind.RoundedRect, ScreenLayout.NavyTop) { GradientBottom = ScreenLayout.NavyBottom }),
-        });
-        curtain.SetActive(false);
-        return curtain;
+        Backdrop.Build(curtain, "Background");
+        return curtain.Hidden();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChimeraRun.Content.UI;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
 
@@ -20,26 +21,15 @@ static class LevelToolPanel
         root.AddComponent<RectTransform>();
         root.AddComponent(new Canvas { SortOrder = 50 });
 
-        var panel = ScreenLayout.Place(root, "objTool", new Vector2(540, 360), PanelSize);
-        panel.AddComponent(new Image { Sprite = ScreenLayout.Panel("ToolPanel", PanelSize, 36, ScreenLayout.PanelDark.WithAlpha(0.9f), ScreenLayout.PanelBorder) });
-        manager.objTool = panel;
-        manager.txtLevel = ScreenLayout.Label(ScreenLayout.Place(panel, "txtLevel", new Vector2(320, 70), new Vector2(560, 80)), "LEVEL 1", 64);
+        var panel = Ui.Panel(root.Transform, "objTool", PanelSize, 48f).At(0.5f, 0f, 0, 360);
+        var t = panel.Transform;
+        manager.objTool = panel.Object;
+        manager.txtLevel = Ui.Label(t, "txtLevel", "LEVEL 1", FontSizes.Counter, new Vector2(560, 80)).At(0.5f, 0f, 0, 70);
 
-        AddButton(panel, "Button_Level_Pre", "PREV", new Vector2(170, 210)).OnClick.AddListener(manager.Button_Level_Pre);
-        AddButton(panel, "Button_Level_Next", "NEXT", new Vector2(470, 210)).OnClick.AddListener(manager.Button_Level_Next);
+        var pre = Ui.Button(t, "Button_Level_Pre", "PREV", UiColors.Blue, ButtonSize).Object.At(0f, 0f, 170, 210);
+        var next = Ui.Button(t, "Button_Level_Next", "NEXT", UiColors.Green, ButtonSize).Object.At(0f, 0f, 470, 210);
+        pre.RequireComponent<Button>().OnClick.AddListener(manager.Button_Level_Pre);
+        next.RequireComponent<Button>().OnClick.AddListener(manager.Button_Level_Next);
         return root;
-    }
-
-    static Button AddButton(SceneObject panel, string name, string label, Vector2 centre)
-    {
-        var obj = ScreenLayout.Place(panel, name, centre, ButtonSize);
-        obj.AddComponent(new Image
-        {
-            Sprite = Sprite.FromShapes(name, ButtonSize,
-                new SpriteShape(ShapeKind.RoundedRect, ScreenLayout.Go) { CornerRadius = ButtonSize.Y * 0.3f, BottomEdge = 12 }),
-        });
-        var button = obj.AddComponent<Button>();
-        ScreenLayout.Label(ScreenLayout.FullScreen(obj, "Label"), label, 64).RaycastTarget = false;
-        return button;
     }
 }

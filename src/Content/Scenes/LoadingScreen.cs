@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChimeraRun.Content.UI;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
 
@@ -6,7 +7,8 @@ namespace ChimeraRun.Content;
 
 /// <summary>
 /// The loading screen: the game's title over a navy backdrop with the starter monster's face, and
-/// a bar with its percentage beneath. It starts active, so its counter and load run from the first frame.
+/// a bar with its percentage beneath. It starts active, so its counter and load run from the first
+/// frame, and its backdrop takes the pointer so nothing under it reacts meanwhile.
 /// </summary>
 static class LoadingScreen
 {
@@ -16,55 +18,41 @@ static class LoadingScreen
     /// <summary>Builds the screen under the canvas.</summary>
     public static SceneObject Build(SceneObject canvas)
     {
-        var screen = ScreenLayout.FullScreen(canvas, "popup_Loading");
+        var screen = Ui.Screen("popup_Loading", canvas.Transform);
         screen.AddComponent<CanvasGroup>();
         var loading = screen.AddComponent<Popup_Loading>();
+        var t = screen.Transform;
 
-        var back = ScreenLayout.FullScreen(screen, "Background");
-        back.AddComponent(new Image
-        {
-            Sprite = Sprite.FromShapes("LoadingBackground", Canvas.ReferenceSize,
-                new SpriteShape(ShapeKind.RoundedRect, ScreenLayout.NavyTop) { GradientBottom = ScreenLayout.NavyBottom }),
-        });
+        Backdrop.Build(screen, "Background");
+        Ui.Image(t, "Emblem", Emblem(), new Vector2(420)).At(0.5f, 0f, 0, 680);
+        Ui.Title(t, "Title", "CHIMERA", fontSize: 120).At(0.5f, 0f, 0, 1000);
+        Ui.Title(t, "Subtitle", "RUN", fontSize: 110).At(0.5f, 0f, 0, 1130).Color = UiColors.Energy;
 
-        AddEmblem(screen);
-        ScreenLayout.Label(ScreenLayout.Place(screen, "Title", new Vector2(540, 1000), new Vector2(960, 140)), "CHIMERA", 120);
-        ScreenLayout.Label(ScreenLayout.Place(screen, "Subtitle", new Vector2(540, 1130), new Vector2(960, 120)), "RUN", 110)
-            .Color = ScreenLayout.Energy;
-
-        ScreenLayout.Label(ScreenLayout.Place(screen, "Label", new Vector2(540, 1500), new Vector2(780, 60)), "LOADING", 40);
-        var bar = ScreenLayout.Place(screen, "Bar", new Vector2(540, 1580), BarSize);
-        bar.AddComponent(new Image { Sprite = ScreenLayout.Panel("LoadingBar", BarSize, 32, ScreenLayout.PanelDark, ScreenLayout.PanelBorder) });
-        var fill = ScreenLayout.Inset(bar, "fill", BarInset);
+        Ui.Label(t, "Label", "LOADING", FontSizes.Small, new Vector2(780, 60), UiColors.TextSoft).At(0.5f, 0f, 0, 1500);
+        var bar = Ui.Well(t, "Bar", BarSize, BarSize.Y / 2).At(0.5f, 0f, 0, 1580);
         var fillSize = BarSize - new Vector2(2 * BarInset);
-        loading.fill = fill.AddComponent(new Image
-        {
-            Sprite = ScreenLayout.Panel("LoadingFill", fillSize, 24, ScreenLayout.Energy, null),
-            FillMethod = FillMethod.Horizontal,
-            FillOrigin = FillOrigin.Left,
-            FillAmount = 0.01f,
-        });
+        var fill = Ui.Image(bar.Transform, "fill", UiSprites.Pill(UiColors.Energy, fillSize), fillSize).Fill(BarInset);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 0.01f;
+        loading.fill = fill;
 
-        loading.txtLoading = ScreenLayout.Label(ScreenLayout.Place(screen, "txtLoading", new Vector2(540, 1670), new Vector2(400, 70)), "0%", 56);
+        loading.txtLoading = Ui.Label(t, "txtLoading", "0%", FontSizes.Counter, new Vector2(400, 70)).At(0.5f, 0f, 0, 1670);
         return screen;
     }
 
     // The starter monster's round face, so the first thing the player sees has character.
-    static void AddEmblem(SceneObject screen)
+    static Sprite Emblem()
     {
         var skin = SkinCatalogue.ThemeOf(Enum_Skin.char_1);
-        var dark = ScreenLayout.PanelDark;
-        var face = ScreenLayout.Place(screen, "Emblem", new Vector2(540, 680), new Vector2(420, 420));
-        face.AddComponent(new Image
-        {
-            Sprite = Sprite.FromShapes("LoadingEmblem", new Vector2(420, 420),
-                new SpriteShape(ShapeKind.Circle, skin.Darker(0.45f)),
-                new SpriteShape(ShapeKind.Circle, skin) { Area = new UiRect(0.06f, 0.06f, 0.88f, 0.88f), Outline = dark, OutlineThickness = 10 },
-                new SpriteShape(ShapeKind.Circle, Color.White) { Area = new UiRect(0.25f, 0.3f, 0.2f, 0.22f) },
-                new SpriteShape(ShapeKind.Circle, Color.White) { Area = new UiRect(0.55f, 0.3f, 0.2f, 0.22f) },
-                new SpriteShape(ShapeKind.Circle, dark) { Area = new UiRect(0.3f, 0.36f, 0.11f, 0.12f) },
-                new SpriteShape(ShapeKind.Circle, dark) { Area = new UiRect(0.6f, 0.36f, 0.11f, 0.12f) },
-                new SpriteShape(ShapeKind.RoundedRect, dark) { Area = new UiRect(0.36f, 0.64f, 0.28f, 0.09f), CornerRadius = 14 }),
-        });
+        var ink = Color.FromHex(0x0A0F26);
+        return Sprite.FromShapes("LoadingEmblem", new Vector2(420, 420),
+            new SpriteShape(ShapeKind.Circle, skin.Darker(0.45f)),
+            new SpriteShape(ShapeKind.Circle, skin) { Area = new UiRect(0.06f, 0.06f, 0.88f, 0.88f), Outline = ink, OutlineThickness = 10 },
+            new SpriteShape(ShapeKind.Circle, Color.White) { Area = new UiRect(0.25f, 0.3f, 0.2f, 0.22f) },
+            new SpriteShape(ShapeKind.Circle, Color.White) { Area = new UiRect(0.55f, 0.3f, 0.2f, 0.22f) },
+            new SpriteShape(ShapeKind.Circle, ink) { Area = new UiRect(0.3f, 0.36f, 0.11f, 0.12f) },
+            new SpriteShape(ShapeKind.Circle, ink) { Area = new UiRect(0.6f, 0.36f, 0.11f, 0.12f) },
+            new SpriteShape(ShapeKind.RoundedRect, ink) { Area = new UiRect(0.36f, 0.64f, 0.28f, 0.09f), CornerRadius = 14 });
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChimeraRun.Content.UI;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
 
@@ -62,10 +63,10 @@ static class ScreenCanvas
             SpeedMax = 6f,
             StartSize = 0.35f,
             SizeOverLifeEnd = 0.4f,
-            StartColor = ScreenLayout.Gold,
+            StartColor = UiColors.Gold,
             GravityModifier = 0.8f,
             ConeAngle = 35f,
-            Material = new Material(ShaderKind.Particle, "FxMoney") { Color = ScreenLayout.Gold, Blend = BlendMode.Additive },
+            Material = new Material(ShaderKind.Particle, "FxMoney") { Color = UiColors.Gold, Blend = BlendMode.Additive },
         });
         fx.SetActive(false);
         return fx;
