@@ -5,11 +5,11 @@ namespace ChimeraRun.Content;
 /// <summary>Registers everything the game loads: its scenes by build index and its resources by path.</summary>
 public static class GameContent
 {
-    /// <summary>Installs the content of a normal build.</summary>
-    public static void Install(EngineRuntime runtime) => Install(runtime, BuildSwitches.Default);
+    /// <summary>Installs the content with the default settings and without the local services.</summary>
+    public static void Install(EngineRuntime runtime) => Install(runtime, ContentOptions.Default);
 
-    /// <summary>Installs the content with the given build switches on the game manager.</summary>
-    public static void Install(EngineRuntime runtime, BuildSwitches switches)
+    /// <summary>Installs the content with the host's settings and, when it names a data folder, the local services.</summary>
+    public static void Install(EngineRuntime runtime, ContentOptions options)
     {
         var resources = runtime.Resources;
         DataAssets.Install(resources);
@@ -17,7 +17,8 @@ public static class GameContent
 
         // The catalogue is referenced by the game manager, not loaded by path.
         var catalogue = SkinCatalogue.Build();
-        runtime.Scenes.Register(LoadingScene.BuildIndex, LoadingScene.Name, b => LoadingScene.Build(b, catalogue, switches));
+        runtime.Scenes.Register(LoadingScene.BuildIndex, LoadingScene.Name, b => LoadingScene.Build(b, catalogue, options));
         runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+        HouseAdTemplates.Register(resources);
     }
 }

@@ -6,14 +6,15 @@ namespace ChimeraRun.Content.Tests;
 /// <summary>The installed game, headless, over an in-memory store that may already hold a record.</summary>
 sealed class ContentWorld
 {
-    public ContentWorld(PlayerData? saved = null, IInputSource? input = null, float frameTime = HeadlessHost.DefaultFrameTime, int seed = 3)
+    public ContentWorld(PlayerData? saved = null, IInputSource? input = null, float frameTime = HeadlessHost.DefaultFrameTime, int seed = 3,
+        ContentOptions? options = null)
     {
         Log = new GameLog { ToConsole = false };
         var prefs = Preferences.InMemory(Log);
         if (saved != null) prefs.SetString(DataManager.SaveKey, PlayerDataJson.Write(saved));
         Host = new HeadlessHost(rt =>
         {
-            GameContent.Install(rt);
+            GameContent.Install(rt, options ?? ContentOptions.Default);
             rt.InputSource = input;
         }, seed, frameTime, Log, prefs);
     }

@@ -77,4 +77,37 @@ public class LaunchFlowTests
         Assert.Same(sound.MenuBg.Clip, sound.BackgroundSound.Clip);
         Assert.True(sound.BackgroundSound.Loop && sound.BackgroundSound.IsPlaying);
     }
+
+    [Fact]
+    public void WithADataFolderTheLoadingSceneStartsTheLocalServicesAndReachesHomeWithoutErrors()
+    {
+        string folder = Directory.CreateTempSubdirectory("chimera-spine-").FullName;
+        try
+        {
+            var world = new ContentWorld(options: new ContentOptions
+            {
+                DataFolder = folder,
+                Settings = GameSettings.Defaults with { IsMKT = true },
+            });
+            world.Host.Step();
+            var home = StandInHome(world);
+
+            Assert.True(world.Host.RunUntil(() => world.Canvas._oldPopupOpen == home, 1200));
+            world.Host.RunSeconds(1f);
+
+            Assert.NotNull(AdsManager.Ins);
+            Assert.False(AdsManager.Ins.Object.IsDestroyed);
+            Assert.False(AnalyticsManager.Ins.Object.IsDestroyed);
+            Assert.True(GameManager.Ins.isMKT);
+            Assert.NotNull(GameManager.Ins.startupAds);
+            // A marketing build owns every catalogue skin from the start.
+            Assert.Equal(17, GameManager.Ins.GetAllSkinUnLock().Count);
+            // The app-open wait reports the remote switches at error level by design; nothing else may.
+            Assert.DoesNotContain(world.Log.Errors, e => !e.Text.StartsWith("AOA_First Open:", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -17,21 +17,18 @@ public static class LoadingScene
     public const string Name = "Loading";
 
     /// <summary>Adds the scene's roots.</summary>
-    public static void Build(SceneBuilder scene, RegisterSkin catalogue, BuildSwitches switches)
+    public static void Build(SceneBuilder scene, RegisterSkin catalogue, ContentOptions options)
     {
         scene.Add(new SceneObject("DataManager")).AddComponent<DataManager>();
         scene.Add(new SceneObject("AllScriptable")).AddComponent<AllScriptable>();
         scene.Add(new SceneObject("PoolingSystem")).AddComponent<PoolingSystem>();
 
-        var gameManager = scene.Add(new SceneObject("GameManager"));
-        gameManager.AddComponent<DontDestroy>();
-        gameManager.AddComponent(new GameManager
-        {
-            listSkin = catalogue,
-            isSkipAds = switches.IsSkipAds,
-            isMKT = switches.IsMKT,
-            isTurnOffUI = switches.IsTurnOffUI,
-        });
+        var gameObj = scene.Add(new SceneObject("GameManager"));
+        gameObj.AddComponent<DontDestroy>();
+        var game = gameObj.AddComponent(new GameManager { listSkin = catalogue });
+        options.Settings.ApplyTo(game);
+        if (options.DataFolder != null)
+            LocalServices.Add(scene, options.Settings, options.DataFolder, options.Clock, game);
 
         scene.Add(ScreenCanvas.Build());
         scene.Add(AudioTemplates.SoundController());
