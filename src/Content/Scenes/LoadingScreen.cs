@@ -46,13 +46,22 @@ static class LoadingScreen
     {
         var skin = SkinCatalogue.ThemeOf(Enum_Skin.char_1);
         var ink = Color.FromHex(0x0A0F26);
+        var cheek = Color.FromHex(0xFF7FA8, 0.55f);
         return Sprite.FromShapes("LoadingEmblem", new Vector2(420, 420),
-            new SpriteShape(ShapeKind.Circle, skin.Darker(0.45f)),
-            new SpriteShape(ShapeKind.Circle, skin) { Area = new UiRect(0.06f, 0.06f, 0.88f, 0.88f), Outline = ink, OutlineThickness = 10 },
-            new SpriteShape(ShapeKind.Circle, Color.White) { Area = new UiRect(0.25f, 0.3f, 0.2f, 0.22f) },
-            new SpriteShape(ShapeKind.Circle, Color.White) { Area = new UiRect(0.55f, 0.3f, 0.2f, 0.22f) },
-            new SpriteShape(ShapeKind.Circle, ink) { Area = new UiRect(0.3f, 0.36f, 0.11f, 0.12f) },
-            new SpriteShape(ShapeKind.Circle, ink) { Area = new UiRect(0.6f, 0.36f, 0.11f, 0.12f) },
-            new SpriteShape(ShapeKind.RoundedRect, ink) { Area = new UiRect(0.36f, 0.64f, 0.28f, 0.09f), CornerRadius = 14 });
+            // Round ears behind the head.
+            new SpriteShape(ShapeKind.Circle, skin.Darker(0.3f)) { Area = new UiRect(0.04f, 0.02f, 0.3f, 0.3f), Outline = ink, OutlineThickness = 8 },
+            new SpriteShape(ShapeKind.Circle, skin.Darker(0.3f)) { Area = new UiRect(0.66f, 0.02f, 0.3f, 0.3f), Outline = ink, OutlineThickness = 8 },
+            new SpriteShape(ShapeKind.Circle, skin) { Area = new UiRect(0.08f, 0.1f, 0.84f, 0.84f), Outline = ink, OutlineThickness = 10, GradientBottom = skin.Darker(0.18f) },
+            new SpriteShape(ShapeKind.Circle, Color.White) { Area = new UiRect(0.26f, 0.33f, 0.19f, 0.21f) },
+            new SpriteShape(ShapeKind.Circle, Color.White) { Area = new UiRect(0.55f, 0.33f, 0.19f, 0.21f) },
+            new SpriteShape(ShapeKind.Circle, ink) { Area = new UiRect(0.31f, 0.39f, 0.11f, 0.12f) },
+            new SpriteShape(ShapeKind.Circle, ink) { Area = new UiRect(0.6f, 0.39f, 0.11f, 0.12f) },
+            new SpriteShape(ShapeKind.Circle, Color.White) { Area = new UiRect(0.345f, 0.405f, 0.035f, 0.04f) },
+            new SpriteShape(ShapeKind.Circle, Color.White) { Area = new UiRect(0.635f, 0.405f, 0.035f, 0.04f) },
+            new SpriteShape(ShapeKind.Circle, cheek) { Area = new UiRect(0.18f, 0.56f, 0.13f, 0.08f) },
+            new SpriteShape(ShapeKind.Circle, cheek) { Area = new UiRect(0.69f, 0.56f, 0.13f, 0.08f) },
+            // A grin: a dark disc with the face's colour laid over its top half.
+            new SpriteShape(ShapeKind.Circle, ink) { Area = new UiRect(0.36f, 0.55f, 0.28f, 0.2f) },
+            new SpriteShape(ShapeKind.Circle, skin.Darker(0.09f)) { Area = new UiRect(0.33f, 0.5f, 0.34f, 0.16f) });
     }
 }
