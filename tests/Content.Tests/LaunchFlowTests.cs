@@ -5,22 +5,12 @@ namespace ChimeraRun.Content.Tests;
 
 public class LaunchFlowTests
 {
-    // Until the home screen is part of the canvas, a plain object stands in for it.
-    static SceneObject StandInHome(ContentWorld world)
-    {
-        var home = new SceneObject("popup_Home");
-        home.SetActive(false);
-        home.Transform.SetParent(world.Canvas.Object.Transform, false);
-        world.Canvas.popup_Home = home;
-        return home;
-    }
-
     [Fact]
     public void TheLoadingScreenCountsFromZeroToOneHundredThenFadesIntoTheHomeScreen()
     {
         var world = new ContentWorld();
         world.Host.Step();
-        var home = StandInHome(world);
+        var home = world.Canvas.popup_Home!;
         var loadingObj = world.Canvas.popup_Loading!;
         var loading = loadingObj.GetComponent<Popup_Loading>()!;
         var group = loadingObj.GetComponent<CanvasGroup>()!;
@@ -90,7 +80,7 @@ public class LaunchFlowTests
                 Settings = GameSettings.Defaults with { IsMKT = true },
             });
             world.Host.Step();
-            var home = StandInHome(world);
+            var home = world.Canvas.popup_Home!;
 
             Assert.True(world.Host.RunUntil(() => world.Canvas._oldPopupOpen == home, 1200));
             world.Host.RunSeconds(1f);
@@ -109,5 +99,23 @@ public class LaunchFlowTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void PressingStartOnTheHomeScreenSwitchesToTheRunHudWithTheLevel()
+    {
+        var world = new ContentWorld(ContentWorld.AtLevel(4), ScriptedInput.Parse("7.5 click g_BtnStartGame"));
+
+        world.Host.RunSeconds(7f);
+        Assert.Equal("popup_Home", world.Canvas._oldPopupOpen?.Name);
+        Assert.True(world.Canvas.popup_Home!.ActiveSelf);
+        Assert.False(world.Canvas.popup_InGame!.ActiveSelf);
+
+        world.Host.RunSeconds(1f);
+        Assert.Equal("popup_InGame", world.Canvas._oldPopupOpen?.Name);
+        Assert.True(world.Canvas.popup_InGame.ActiveSelf);
+        Assert.False(world.Canvas.popup_Home.ActiveSelf);
+        Assert.Contains(world.Canvas.popup_InGame.GetComponentsInChildren<Text>(), t => t.Value.Contains('5'));
+        Assert.Empty(world.Log.Errors);
     }
 }

@@ -30,7 +30,7 @@ public static class LoadingScene
         if (options.DataFolder != null)
             LocalServices.Add(scene, options.Settings, options.DataFolder, options.Clock, game);
 
-        scene.Add(ScreenCanvas.Build());
+        scene.Add(ScreenCanvas.Build(options.Settings));
         scene.Add(AudioTemplates.SoundController());
         scene.Add(AudioTemplates.VibrationsManager());
     }

@@ -19,7 +19,7 @@ static class ScreenCanvas
     static readonly Vector3 UiCameraPosition = new(0f, 1000f, 0f);
 
     /// <summary>Builds the canvas root (dormant) with its manager wired.</summary>
-    public static SceneObject Build()
+    public static SceneObject Build(GameSettings settings)
     {
         var root = new SceneObject("Canvas");
         root.AddComponent<RectTransform>();
@@ -28,7 +28,8 @@ static class ScreenCanvas
         var manager = root.AddComponent<CanvasManager>();
         manager.canvas = canvas;
 
-        // Later siblings draw over earlier ones: screens, then loading, then the curtain.
+        // Later siblings draw over earlier ones: exclusive screens, overlays, loading, the curtain.
+        Screens.AddTo(root, manager, settings);
         manager.popup_Loading = LoadingScreen.Build(root);
         manager.popup_Loading_2 = FadeCurtain.Build(root);
 

@@ -92,6 +92,7 @@ public sealed class CanvasManager : Behaviour
     public void ShowInGame(bool isNewGame)
     {
         OpenExclusive(popup_InGame);
+        if (isNewGame && popup_InGame != null) Popup_InGame.Ins.Init();
     }
 
     /// <summary>Opens the win screen with the run's gold, energy and keys.</summary>
@@ -147,6 +148,7 @@ public sealed class CanvasManager : Behaviour
     public void ShowRate()
     {
         SetActive(popup_Rate, true);
+        if (popup_Rate != null) Popup_Rate.Ins.Init();
     }
 
     /// <summary>Opens the unlock screen with the unlock it chooses itself.</summary>

@@ -189,4 +189,35 @@ public class CanvasManagerTests
         w.Manager.HideFxMoney();
         Assert.False(fx.ActiveSelf);
     }
+
+    [Fact]
+    public void ANewGameInitialisesTheRunHudAndAReturnKeepsIt()
+    {
+        var w = new ScreenWorld();
+        DataManager.Ins.playerData.level = 6;
+        var hud = w.Manager.popup_InGame!.GetComponent<Popup_InGame>()!;
+
+        w.Manager.ShowInGame(true);
+        Assert.Equal("LEVEL 7", hud.txtLevel!.Value);
+
+        hud._gold = 40;
+        DataManager.Ins.playerData.level = 9;
+        w.Manager.HideOldPopup();
+        w.Manager.ShowInGame(false);
+        Assert.Equal("LEVEL 7", hud.txtLevel.Value);
+        Assert.Equal(40, hud._gold);
+    }
+
+    [Fact]
+    public void TheRatingPromptOpensFresh()
+    {
+        var w = new ScreenWorld();
+        var rate = w.Manager.popup_Rate!.GetComponent<Popup_Rate>()!;
+        rate.btnOk!.Interactable = true;
+
+        w.Manager.ShowRate();
+
+        Assert.Same(rate, Popup_Rate.Ins);
+        Assert.False(rate.btnOk.Interactable);
+    }
 }

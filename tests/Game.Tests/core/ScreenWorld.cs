@@ -3,8 +3,9 @@ using ChimeraRun.Engine;
 namespace ChimeraRun.Game.Tests.Core;
 
 /// <summary>
-/// A headless run with a screen canvas whose screens are plain objects: the screen manager is
-/// tested on its own rules, without any screen's behaviour. Frames are one fixed step long.
+/// A headless run with a screen canvas whose screens are plain objects, but for the two whose
+/// initialisers the manager calls (run HUD and rating prompt), which carry their bare behaviours.
+/// Frames are one fixed step long.
 /// </summary>
 sealed class ScreenWorld
 {
@@ -48,11 +49,17 @@ sealed class ScreenWorld
         m.popup_Home = Screen(root, "popup_Home");
         m.popup_Loading = Screen(root, "popup_Loading");
         m.popup_InGame = Screen(root, "popup_InGame");
+        var hudLevel = new SceneObject("txtLevel");
+        hudLevel.Transform.SetParent(m.popup_InGame.Transform, false);
+        m.popup_InGame.AddComponent(new Popup_InGame { txtLevel = hudLevel.AddComponent<Text>() });
         m.popup_Win = Screen(root, "popup_Win");
         m.popup_Lose = Screen(root, "popup_Lose");
         m.popup_Shop = Screen(root, "popup_Shop");
         m.popup_Setting = Screen(root, "popup_Setting");
         m.popup_Rate = Screen(root, "popup_Rate");
+        var ok = new SceneObject("btnOk");
+        ok.Transform.SetParent(m.popup_Rate.Transform, false);
+        m.popup_Rate.AddComponent(new Popup_Rate { btnOk = ok.AddComponent<Button>() });
         m.popup_Unlock = Screen(root, "popup_Unlock");
         m.popup_Chest = Screen(root, "popup_Chest");
         m.popup_UnlockFull = Screen(root, "popup_UnlockFull");
