@@ -137,6 +137,5 @@ public sealed partial class CharacterControl
 
     void Fight_Entry() => charSkin.Animation_Play(EnumAnim.Idle);
 
-    // The reward table comes with the data-asset holder; until it is in, the doors pay nothing.
-    static EndGame? RewardRow(FightType type) => null;
+    EndGame? RewardRow(FightType type) => SingleInstance.InSameRuntime(AllScriptable.Instance, this)?.reward?.Find(type);
 }

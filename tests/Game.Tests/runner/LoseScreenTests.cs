@@ -8,16 +8,8 @@ public class LoseScreenTests
     {
         var world = new RunWorld(skipAds: skipAds);
         DataManager.Ins.playerData.level = level;
-        if (revive)
-        {
-            CanvasManager.Ins.ShowLose();
-            Popup_Lose.Ins.ShowRevive();
-        }
-        else
-        {
-            CanvasManager.Ins.ShowLoseNoRevive();
-            Popup_Lose.Ins.ShowDontRevive();
-        }
+        if (revive) CanvasManager.Ins.ShowLose();
+        else CanvasManager.Ins.ShowLoseNoRevive();
         return (world, Popup_Lose.Ins);
     }
 
@@ -60,7 +52,6 @@ public class LoseScreenTests
         (int energy, int gold) = (data.energy, data.gold);
 
         CanvasManager.Ins.ShowLose();
-        Popup_Lose.Ins.ShowRevive();
 
         Assert.Equal(("12", "0"), (Popup_Lose.Ins.txtEnegy!.Value, Popup_Lose.Ins.txtGold!.Value));
         Assert.Equal((energy, gold), (data.energy, data.gold));
@@ -92,15 +83,23 @@ public class LoseScreenTests
     }
 
     [Fact]
-    public void TheReviveButtonMarksTheLevelAsRevivedByAnAd()
+    public void ARevivePressedDuringTheCountdownRevivesTheRunnerAndMarksTheLevel()
     {
-        var (world, screen) = Opened(revive: true);
-        world.Host.RunSeconds(6.5f);
+        var world = new RunWorld().Start();
+        world.RunTo(6f);
+        world.Runner.HP_Update(1000, CharacterControl.DeadNormal);
+        world.Host.RunSeconds(2.5f);
+        var screen = Popup_Lose.Ins;
+        Assert.True(screen.Object.ActiveSelf);
 
         screen.btnRevive!.GetComponent<Button>()!.OnClick.Invoke();
 
         Assert.True(GameManager.Ins.isShowedAds);
         Assert.Equal(1, world.Audio.CountOf("UIClick"));
+        Assert.False(screen.Object.ActiveSelf);
+        world.Host.RunSeconds(1.1f);
+        Assert.False(world.Runner.lifeInfo.isDead);
+        Assert.True(world.Hud.Object.ActiveSelf);
     }
 
     [Fact]

@@ -16,6 +16,16 @@ sealed class RunWorld
     public const float SpeedNormal = 8f;
     public const float SpeedLava = 4f;
 
+    /// <summary>Gold per green and red door: the boss pays 10 and 4; the big boss has no row.</summary>
+    public static readonly RewardEnd Rewards = new()
+    {
+        endgame =
+        {
+            new EndGame { type = FightType.Boss, GDoor = 10, RDoor = 4 },
+            new EndGame { type = FightType.Money, GDoor = 1, RDoor = 1 },
+        },
+    };
+
     public readonly PointerScript Pointer = new();
     public readonly GameLog Log = new() { ToConsole = false };
 
@@ -27,6 +37,7 @@ sealed class RunWorld
             runtime.InputSource = Pointer;
             RegisterSkins(runtime.Resources);
             runtime.Resources.Register(MainManager.LevelPath(1), new SceneObject("Level_1"));
+            runtime.Resources.Register(RewardEnd.ResourcePath, Rewards);
             runtime.Scenes.Register(0, "Loading", scene =>
             {
                 AddManagers(scene);
@@ -86,6 +97,7 @@ sealed class RunWorld
     static void AddManagers(SceneBuilder scene)
     {
         scene.Add("DataManager").AddComponent<DataManager>();
+        scene.Add("AllScriptable").AddComponent<AllScriptable>();
         var sound = scene.Add("SoundController").AddComponent<SoundController>();
         FillSlots(sound);
         scene.Add("VibrationsManager").AddComponent<VibrationsManager>();

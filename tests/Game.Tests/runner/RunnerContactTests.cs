@@ -173,4 +173,17 @@ public class RunnerContactTests
         Assert.InRange(world.Position.X, -0.06f, 0f);
         Assert.Equal(z, world.Position.Z, 3);
     }
+
+    [Theory]
+    [InlineData(FightType.Boss, 24)]
+    [InlineData(FightType.BigBoss, 0)]
+    public void TheFinishPaysTheDoorsPassedByTheEncountersRewardRow(FightType kind, int money)
+    {
+        var world = new RunWorld(scene => RunWorld.Zone(scene, "Finish", Tag.FINISH, 6f).AddComponent(new FinishFighter { type = kind })).Start();
+        (world.Runner.lifeInfo.amountGDoor, world.Runner.lifeInfo.amountRDoor) = (2, 1);
+
+        world.RunTo(6.5f);
+
+        Assert.Equal(money, world.Runner.lifeInfo.money);
+    }
 }
