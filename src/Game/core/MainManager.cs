@@ -1,0 +1,115 @@
+using System.Numerics;
+using ChimeraRun.Engine;
+
+namespace ChimeraRun.Game;
+
+/// <summary>
+/// The game scene's manager, created anew at every load: builds the level from the stored level
+/// number in its first frame, and is the entry point through which the runner and the screens
+/// start, win, lose or revive a level, or skip between levels.
+/// </summary>
+public sealed class MainManager : Behaviour
+{
+    /// <summary>Number of level templates; levels cycle through them.</summary>
+    public const int lvMax = 16;
+
+    /// <summary>Resource path of a level template, followed by its number 1 to <see cref="lvMax"/>.</summary>
+    public const string LevelPathPrefix = "Prefabs/Levels/Level_";
+
+    /// <summary>Build index of the game scene; every level change reloads it.</summary>
+    public const int GameSceneIndex = 1;
+
+    /// <summary>The one instance of the loaded game scene, set when it is created.</summary>
+    public static MainManager Ins { get; private set; } = null!;
+
+    /// <summary>The level instantiated for this load.</summary>
+    public SceneObject? objLevel;
+
+    /// <summary>Development panel with the level buttons; hidden at every level start.</summary>
+    public SceneObject? objTool;
+
+    /// <summary>Shows "LEVEL " and the level number the player sees.</summary>
+    public Text? txtLevel;
+
+    /// <summary>The template a stored level plays: levels 0, 16, 32 … use template 1.</summary>
+    public static int TemplateFor(int level) => ((level % lvMax) + lvMax) % lvMax + 1;
+
+    /// <summary>The resource path of template <paramref name="n"/>.</summary>
+    public static string LevelPath(int n) => LevelPathPrefix + n;
+
+    protected override void OnCreate() => Ins = this;
+
+    protected override void OnStart() => StartLevel();
+
+    void StartLevel()
+    {
+        var data = DataManager.Ins.playerData;
+        if (GameManager.Ins != null) GameManager.Ins.isShowedAds = false;
+        if (txtLevel != null) txtLevel.Value = "LEVEL " + (data.level + 1);
+
+        int n = TemplateFor(data.level);
+        data.levelOld = n;
+        var template = Runtime.Resources.Load<SceneObject>(LevelPath(n));
+        if (template == null)
+            Log.Error($"No level template at \"{LevelPath(n)}\"; the level is empty.");
+        else
+            objLevel = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+        objTool?.SetActive(false);
+    }
+
+    /// <summary>Starts the run; called by the home screen's start button after it switched to the run HUD.</summary>
+    public void Game_Start()
+    {
+        // The specimen tank breaks, then the runner sets off; neither is in the scene yet.
+        Log.Warning("MainManager.Game_Start: no specimen tank and no runner in the scene.");
+    }
+
+    /// <summary>Opens the win screen with the runner's collected money, energy and keys.</summary>
+    public void Game_Win()
+    {
+        // The counters are the runner's; without a runner there is no run to pay for.
+        Log.Warning("MainManager.Game_Win: no runner in the scene.");
+    }
+
+    /// <summary>Opens the lose screen with a revive offer (the runner died on the track).</summary>
+    public void Game_Lose() => CanvasManager.Ins.ShowLose();
+
+    /// <summary>Opens the lose screen without a revive (the runner lost the encounter).</summary>
+    public void Game_Lose_NotRevive() => CanvasManager.Ins.ShowLoseNoRevive();
+
+    /// <summary>Returns the runner to its last checkpoint after a granted revive.</summary>
+    public void Game_Revive()
+    {
+        Log.Warning("MainManager.Game_Revive: no runner in the scene.");
+    }
+
+    /// <summary>Switches the specimen tank's sound on or off (off while the shop is open).</summary>
+    public void SoundInShop(bool b)
+    {
+        // Both the runner's flag and the tank's sound object belong to objects not in the scene yet.
+        Log.Warning("MainManager.SoundInShop: no runner and no specimen tank in the scene.");
+    }
+
+    /// <summary>Development button: skips to the next level.</summary>
+    public void Button_Level_Next()
+    {
+        DataManager.Ins.playerData.level += 1;
+        ReloadAndShowHome();
+    }
+
+    /// <summary>Development button: goes back one level, never below the first.</summary>
+    public void Button_Level_Pre()
+    {
+        var data = DataManager.Ins.playerData;
+        data.level -= 1;
+        if (data.level <= 0) data.level = 0;
+        ReloadAndShowHome();
+    }
+
+    void ReloadAndShowHome()
+    {
+        Runtime.Scenes.Load(GameSceneIndex);
+        CanvasManager.Ins.ShowHome();
+    }
+}
