@@ -79,17 +79,20 @@ public static class LimbSculptor
             case ArmStyle.Wing:
             {
                 ArmTube(s, wrist, 0.055f, 0.045f, PaletteSlot.Skin);
-                // The membrane hangs from the arm's back edge, fingers spread out and down.
-                var top = new Vector3(0.02f, -0.02f, -0.05f);
-                Vector3[] fingers = [new(0.2f, -0.18f, -0.08f), new(0.2f, -0.36f, -0.08f), new(0.1f, -0.5f, -0.06f)];
-                var prev = top;
-                foreach (var tip in fingers)
+                // A bat's wing: three membrane lobes fanning out behind the arm, each along a finger bone.
+                (Vector3 Mid, Vector3 Tip, float Width)[] lobes =
+                [
+                    (new(0.16f, -0.12f, -0.05f), new(0.26f, -0.2f, -0.07f), 0.09f),
+                    (new(0.16f, -0.3f, -0.05f), new(0.22f, -0.42f, -0.07f), 0.085f),
+                    (new(0.08f, -0.42f, -0.04f), new(0.1f, -0.56f, -0.05f), 0.07f),
+                ];
+                foreach (var (mid, tip, width) in lobes)
                 {
-                    s.Add(Shapes.Tube([wrist, tip], [0.02f, 0.008f]), Id, 6, 1, PaletteSlot.Dark);
-                    s.Add(Fan(wrist + new Vector3(0f, 0f, -0.03f), prev, tip), Id, 3, 6, PaletteSlot.Accent);
-                    prev = tip;
+                    var start = new Vector3(0.03f, -0.1f, -0.03f) + (wrist - new Vector3(0.03f, -0.1f, 0f)) * 0.5f;
+                    var path = Kit.Bend(start, mid, tip, 7);
+                    s.Add(Kit.Leaf(path, width, 0.12f, 0.7f), Id, 10, 6, PaletteSlot.Accent);
+                    s.Add(Shapes.Tube(Kit.Bend(wrist, mid, tip, 5), Shapes.Taper(5, 0.016f, 0.006f)), Id, 5, 4, PaletteSlot.Dark);
                 }
-                s.Add(Fan(wrist + new Vector3(0f, 0f, -0.03f), prev, new Vector3(0.02f, -0.3f, -0.04f)), Id, 3, 6, PaletteSlot.Accent);
                 Hand(s, hand, 0.06f, look, PaletteSlot.SkinPlain, thumb: false, palm: false);
                 Claws(s, hand, 0.05f, 0.04f);
                 break;
@@ -321,15 +324,4 @@ public static class LimbSculptor
             s.Add(Shapes.Tube(p, Shapes.Taper(p.Length, 0.022f, 0f)), Id, 6, p.Length - 1, PaletteSlot.Dark);
         }
     }
-
-    // A flat membrane between a hinge and two finger tips.
-    static Surface Fan(Vector3 hinge, Vector3 a, Vector3 b) => (u, v) =>
-    {
-        // u across the membrane's thickness (a thin sliver both sides), v from the hinge outward.
-        float side = MathF.Sin(u * MathF.Tau) * 0.006f;
-        var edge = Vector3.Lerp(a, b, 0.5f - 0.5f * MathF.Cos(u * MathF.Tau));
-        var p = Vector3.Lerp(hinge, edge, v);
-        var n = Vector3.Normalize(Vector3.Cross(a - hinge, b - hinge));
-        return p + n * side;
-    };
 }
