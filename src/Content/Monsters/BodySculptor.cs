@@ -94,10 +94,10 @@ public static class BodySculptor
         if (f.HasFlag(BodyFeature.ChestPanel))
         {
             var p = torso(0.5f, 0.4f);
-            s.Add(Primitives.Box(new Vector3(0.26f, 0.18f, 0.06f), 0.025f, 2), Kit.At(p + new Vector3(0f, 0f, -0.015f)), PaletteSlot.Metal);
+            s.Add(Primitives.Box(new Vector3(0.26f, 0.18f, 0.06f), 0.025f, 1), Kit.At(p + new Vector3(0f, 0f, -0.015f)), PaletteSlot.Metal);
             s.Add(Shapes.Ellipsoid(new Vector3(0.045f, 0.045f, 0.025f)), Kit.At(p + new Vector3(-0.06f, 0.01f, 0.02f)), 10, 6, PaletteSlot.Glow);
             for (int k = 0; k < 3; k++)
-                s.Add(Primitives.Box(new Vector3(0.018f, 0.06f, 0.02f), 0.006f, 1), Kit.At(p + new Vector3(0.03f + k * 0.03f, 0.01f, 0.02f)), PaletteSlot.Accent);
+                s.Add(Primitives.Box(new Vector3(0.018f, 0.06f, 0.02f)), Kit.At(p + new Vector3(0.03f + k * 0.03f, 0.01f, 0.02f)), PaletteSlot.Accent);
         }
 
         if (f.HasFlag(BodyFeature.LeafSkirt))

@@ -77,7 +77,7 @@ static class FaceSculptor
             }
             case EyeStyle.Lens:
             {
-                var ring = Primitives.Torus(e * 1.02f, e * 0.2f, 20, 8);
+                var ring = Primitives.Torus(e * 1.02f, e * 0.2f, 14, 6);
                 // The torus lies in the xz-plane; stand it up facing the eye's way.
                 var ringPlace = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Kit.Orient(p - facing * e * 0.02f, facing, Vector3.UnitY);
                 s.Add(ring, ringPlace, PaletteSlot.Metal);

@@ -67,8 +67,8 @@ static class HeadDecor
             {
                 var p = new Vector3(c.X + side * (r.X - 0.01f), c.Y - 0.01f, c.Z);
                 var place = Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Kit.At(p);
-                s.Add(Primitives.Cylinder(0.06f, 0.08f, 12), place, PaletteSlot.Metal);
-                s.Add(Primitives.Cylinder(0.035f, 0.12f, 10), place, PaletteSlot.Accent);
+                s.Add(Primitives.Cylinder(0.06f, 0.08f, 10), place, PaletteSlot.Metal);
+                s.Add(Primitives.Cylinder(0.035f, 0.12f, 8), place, PaletteSlot.Accent);
             }
 
         if (f.HasFlag(HeadFeature.FlameCrest))

@@ -48,7 +48,7 @@ static class Kit
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)(n - 1);
-            radii[i] = width * MathF.Pow(MathF.Sin(MathF.PI * t), fullness);
+            radii[i] = width * MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * t)), fullness);
         }
         return Shapes.Tube(path, radii, thickness);
     }

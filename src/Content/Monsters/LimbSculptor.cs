@@ -56,8 +56,8 @@ public static class LimbSculptor
                 s.Add(Shapes.Tube([Vector3.Zero, elbow], [0.05f, 0.05f]), Id, 10, 1, PaletteSlot.Metal);
                 s.Add(Shapes.Ellipsoid(new Vector3(0.065f)), Kit.At(elbow), 10, 7, PaletteSlot.Dark);
                 var fore = Kit.Orient((elbow + wrist) * 0.5f, Vector3.UnitZ, Vector3.Normalize(elbow - wrist));
-                s.Add(Primitives.Box(new Vector3(0.13f, 0.17f, 0.12f), 0.03f, 2), fore, PaletteSlot.Skin);
-                s.Add(Primitives.Box(new Vector3(0.1f, 0.03f, 0.13f), 0.01f, 1), Kit.At(wrist + new Vector3(0, 0.02f, 0)), PaletteSlot.Accent);
+                s.Add(Primitives.Box(new Vector3(0.13f, 0.17f, 0.12f), 0.03f, 1), fore, PaletteSlot.Skin);
+                s.Add(Primitives.Box(new Vector3(0.1f, 0.03f, 0.13f)), Kit.At(wrist + new Vector3(0, 0.02f, 0)), PaletteSlot.Accent);
                 for (int side = -1; side <= 1; side += 2)
                 {
                     var b = wrist + new Vector3(0.01f, -0.02f, side * 0.035f);
@@ -196,14 +196,14 @@ public static class LimbSculptor
                 var path = new[] { Vector3.Zero, new Vector3(0f, -0.11f, 0.0f), new Vector3(0f, -0.21f, -0.01f), ankle };
                 s.Add(Shapes.Tube(path, [0.11f, 0.1f, 0.075f, 0.07f]), Id, 12, 3, PaletteSlot.Skin);
                 s.Add(Shapes.Tube([ankle + new Vector3(0f, 0.01f, 0.01f), new Vector3(0f, sole + 0.005f, 0.02f)], [0.08f, 0.095f]), Id, 12, 1, PaletteSlot.Dark);
-                s.Add(Shapes.Ellipsoid(new Vector3(0.095f, 0.02f, 0.095f)), Kit.At(new Vector3(0f, sole + 0.01f, 0.02f)), 12, 4, PaletteSlot.Dark);
+                s.Add(Shapes.Ellipsoid(new Vector3(0.095f, 0.02f, 0.095f)), Kit.At(new Vector3(0f, sole + 0.02f, 0.02f)), 12, 4, PaletteSlot.Dark);
                 break;
             }
             case LegStyle.Boot:
                 s.Add(Shapes.Tube([Vector3.Zero, ankle], [0.055f, 0.05f]), Id, 10, 1, PaletteSlot.Metal);
                 s.Add(Shapes.Ellipsoid(new Vector3(0.07f)), Kit.At(new Vector3(0f, -0.14f, 0f)), 10, 6, PaletteSlot.Dark);
-                s.Add(Primitives.Box(new Vector3(0.17f, 0.12f, 0.24f), 0.035f, 2), Kit.At(new Vector3(0f, sole + 0.06f, 0.035f)), PaletteSlot.Skin);
-                s.Add(Primitives.Box(new Vector3(0.18f, 0.03f, 0.25f), 0.01f, 1), Kit.At(new Vector3(0f, sole + 0.015f, 0.035f)), PaletteSlot.Accent);
+                s.Add(Primitives.Box(new Vector3(0.17f, 0.12f, 0.24f), 0.035f, 1), Kit.At(new Vector3(0f, sole + 0.06f, 0.035f)), PaletteSlot.Skin);
+                s.Add(Primitives.Box(new Vector3(0.18f, 0.03f, 0.25f)), Kit.At(new Vector3(0f, sole + 0.015f, 0.035f)), PaletteSlot.Accent);
                 break;
             case LegStyle.Root:
             {
