@@ -50,9 +50,9 @@ public static class MonsterViewer
         camera.Far = 200f;
 
         var stage = scene.Add("Stage");
-        Solid(stage, "Floor", Primitives.Cylinder(9f, 0.4f, 48), new Color(0.93f, 0.86f, 0.74f), new Vector3(0f, -0.2f, 0f));
+        Solid(stage, "Floor", Primitives.Cylinder(9f, 0.4f, 48), new Color(0.55f, 0.7f, 0.78f), new Vector3(0f, -0.2f, 0f));
         Solid(stage, "Rim", Primitives.Torus(9f, 0.18f, 64, 10), new Color(1f, 0.55f, 0.3f), new Vector3(0f, 0.0f, 0f));
-        Solid(stage, "Spot", Primitives.Cylinder(1.4f, 0.04f, 40), new Color(1f, 0.96f, 0.88f), new Vector3(0f, 0.02f, 0f));
+        Solid(stage, "Spot", Primitives.Cylinder(1.4f, 0.04f, 40), new Color(0.75f, 0.86f, 0.9f), new Vector3(0f, 0.02f, 0f));
 
         var director = scene.Add("MonsterViewerDirector").AddComponent<MonsterViewerDirector>();
         director.cameraTransform = cameraObject.Transform;

@@ -174,9 +174,10 @@ public sealed class MonsterViewerDirector : Behaviour
             }
             default:
             {
-                float a = 0.45f * MathF.Sin(_orbit * 0.3f);
-                target = new Vector3(0f, 0.82f, 0f);
-                from = target + new Vector3(MathF.Sin(a) * 4.2f, 0.45f, MathF.Cos(a) * 4.2f);
+                // A three-quarter view swinging slowly from one side to the other, so blows are not foreshortened.
+                float a = 0.62f * MathF.Sin(_orbit * 0.25f + 1.2f);
+                target = new Vector3(0f, 0.8f, 0f);
+                from = target + new Vector3(MathF.Sin(a) * 4.6f, 0.55f, MathF.Cos(a) * 4.6f);
                 break;
             }
         }

@@ -13,7 +13,10 @@ static class FaceSculptor
     public const float EyeV = 0.43f;
 
     /// <summary>Height on the head (v) of the mouth's centre.</summary>
-    public const float MouthV = 0.63f;
+    public const float MouthV = 0.61f;
+
+    // Mouths are drawn a size up from their outlines: a broad grin carries the face at phone size.
+    const float MouthScale = 1.3f;
 
     public static void Add(Sculpt s, HeadFrame head, SkinLook look)
     {
@@ -90,57 +93,61 @@ static class FaceSculptor
     {
         float u = 0.5f, v = MouthV;
         var surf = head.Surface;
-        var id = Matrix4x4.Identity;
+        void D(float du, float dv, Vector2[] outline, PaletteSlot slot, float lift = 0.004f)
+        {
+            for (int i = 0; i < outline.Length; i++) outline[i] *= MouthScale;
+            s.Decal(surf, Matrix4x4.Identity, du, dv, outline, slot, lift);
+        }
         switch (look.Mouth)
         {
             case MouthStyle.Line:
-                s.Decal(surf, id, u, v, Crescent(0.12f, 0.012f, 0.018f, 0.006f), PaletteSlot.Mouth);
+                D(u, v, Crescent(0.12f, 0.012f, 0.018f, 0.006f), PaletteSlot.Mouth);
                 break;
             case MouthStyle.Smile:
-                s.Decal(surf, id, u, v, Crescent(0.17f, 0.018f, 0.078f, 0.0f), PaletteSlot.Mouth);
-                s.Decal(surf, id, u, v, Kit.Ellipse(new Vector2(0f, -0.052f), 0.045f, 0.02f, 12), PaletteSlot.Tongue, 0.006f);
-                s.Decal(surf, id, u, v, Kit.Rect(0.022f, -0.02f, 0.05f, 0.006f), PaletteSlot.Teeth, 0.007f);
+                D(u, v, Crescent(0.17f, 0.018f, 0.078f, 0.0f), PaletteSlot.Mouth);
+                D(u, v, Kit.Ellipse(new Vector2(0f, -0.052f), 0.045f, 0.02f, 12), PaletteSlot.Tongue, 0.006f);
+                D(u, v, Kit.Rect(0.022f, -0.02f, 0.05f, 0.006f), PaletteSlot.Teeth, 0.007f);
                 break;
             case MouthStyle.Fangs:
-                s.Decal(surf, id, u, v, Crescent(0.2f, 0.022f, 0.06f, 0.0f), PaletteSlot.Mouth);
+                D(u, v, Crescent(0.2f, 0.022f, 0.06f, 0.0f), PaletteSlot.Mouth);
                 for (int side = -1; side <= 1; side += 2)
                 {
                     float fx = side * 0.055f;
-                    s.Decal(surf, id, u, v, Kit.Triangle(new(fx - 0.017f, 0.006f), new(fx + 0.017f, 0.006f), new(fx, -0.04f)), PaletteSlot.Teeth, 0.007f);
+                    D(u, v, Kit.Triangle(new(fx - 0.017f, 0.006f), new(fx + 0.017f, 0.006f), new(fx, -0.04f)), PaletteSlot.Teeth, 0.007f);
                 }
                 break;
             case MouthStyle.BuckTeeth:
-                s.Decal(surf, id, u, v, Crescent(0.15f, 0.014f, 0.06f, 0.0f), PaletteSlot.Mouth);
-                s.Decal(surf, id, u, v, Kit.Rect(-0.03f, -0.035f, -0.002f, 0.006f), PaletteSlot.Teeth, 0.007f);
-                s.Decal(surf, id, u, v, Kit.Rect(0.002f, -0.035f, 0.03f, 0.006f), PaletteSlot.Teeth, 0.007f);
+                D(u, v, Crescent(0.15f, 0.014f, 0.06f, 0.0f), PaletteSlot.Mouth);
+                D(u, v, Kit.Rect(-0.03f, -0.035f, -0.002f, 0.006f), PaletteSlot.Teeth, 0.007f);
+                D(u, v, Kit.Rect(0.002f, -0.035f, 0.03f, 0.006f), PaletteSlot.Teeth, 0.007f);
                 break;
             case MouthStyle.Open:
-                s.Decal(surf, id, u, v, Kit.Ellipse(Vector2.Zero, 0.075f, 0.06f, 16), PaletteSlot.Mouth);
-                s.Decal(surf, id, u, v, Kit.Ellipse(new Vector2(0f, -0.03f), 0.045f, 0.022f, 12), PaletteSlot.Tongue, 0.006f);
+                D(u, v, Kit.Ellipse(Vector2.Zero, 0.075f, 0.06f, 16), PaletteSlot.Mouth);
+                D(u, v, Kit.Ellipse(new Vector2(0f, -0.03f), 0.045f, 0.022f, 12), PaletteSlot.Tongue, 0.006f);
                 break;
             case MouthStyle.Grille:
-                s.Decal(surf, id, u, v, RoundedRect(0.2f, 0.07f, 0.02f), PaletteSlot.Mouth);
+                D(u, v, RoundedRect(0.2f, 0.07f, 0.02f), PaletteSlot.Mouth);
                 for (int k = -2; k <= 2; k++)
-                    s.Decal(surf, id, u, v, Kit.Rect(k * 0.034f - 0.008f, -0.026f, k * 0.034f + 0.008f, 0.026f), PaletteSlot.Teeth, 0.007f);
+                    D(u, v, Kit.Rect(k * 0.034f - 0.008f, -0.026f, k * 0.034f + 0.008f, 0.026f), PaletteSlot.Teeth, 0.007f);
                 break;
             case MouthStyle.Stitched:
-                s.Decal(surf, id, u, v, Crescent(0.22f, 0.01f, 0.016f, 0.008f), PaletteSlot.Mouth);
+                D(u, v, Crescent(0.22f, 0.01f, 0.016f, 0.008f), PaletteSlot.Mouth);
                 for (int k = -3; k <= 3; k++)
-                    s.Decal(surf, id, u, v, Kit.Rect(k * 0.03f - 0.009f, -0.03f + MathF.Abs(k) * 0.001f, k * 0.03f + 0.009f, 0.016f + k * k * 0.0012f), PaletteSlot.Teeth, 0.006f);
+                    D(u, v, Kit.Rect(k * 0.03f - 0.009f, -0.03f + MathF.Abs(k) * 0.001f, k * 0.03f + 0.009f, 0.016f + k * k * 0.0012f), PaletteSlot.Teeth, 0.006f);
                 break;
             case MouthStyle.Pout:
-                s.Decal(surf, id, u, v, Kit.Ellipse(Vector2.Zero, 0.06f, 0.045f, 14), PaletteSlot.Accent, 0.003f);
-                s.Decal(surf, id, u, v, Kit.Ellipse(Vector2.Zero, 0.033f, 0.024f, 12), PaletteSlot.Mouth, 0.007f);
+                D(u, v, Kit.Ellipse(Vector2.Zero, 0.06f, 0.045f, 14), PaletteSlot.Accent, 0.003f);
+                D(u, v, Kit.Ellipse(Vector2.Zero, 0.033f, 0.024f, 12), PaletteSlot.Mouth, 0.007f);
                 break;
             case MouthStyle.Roar:
-                s.Decal(surf, id, u, v + 0.01f, Crescent(0.2f, 0.02f, 0.1f, 0.0f), PaletteSlot.Mouth);
-                s.Decal(surf, id, u, v + 0.01f, Kit.Ellipse(new Vector2(0f, -0.07f), 0.05f, 0.022f, 12), PaletteSlot.Tongue, 0.006f);
+                D(u, v + 0.01f, Crescent(0.2f, 0.02f, 0.1f, 0.0f), PaletteSlot.Mouth);
+                D(u, v + 0.01f, Kit.Ellipse(new Vector2(0f, -0.07f), 0.05f, 0.022f, 12), PaletteSlot.Tongue, 0.006f);
                 for (int side = -1; side <= 1; side += 2)
                 {
                     float fx = side * 0.06f;
-                    s.Decal(surf, id, u, v + 0.01f, Kit.Triangle(new(fx - 0.018f, 0.01f), new(fx + 0.018f, 0.01f), new(fx, -0.03f)), PaletteSlot.Teeth, 0.008f);
+                    D(u, v + 0.01f, Kit.Triangle(new(fx - 0.018f, 0.01f), new(fx + 0.018f, 0.01f), new(fx, -0.03f)), PaletteSlot.Teeth, 0.008f);
                     float bx = side * 0.04f;
-                    s.Decal(surf, id, u, v + 0.01f, Kit.Triangle(new(bx - 0.014f, -0.075f), new(bx, -0.045f), new(bx + 0.014f, -0.075f)), PaletteSlot.Teeth, 0.008f);
+                    D(u, v + 0.01f, Kit.Triangle(new(bx - 0.014f, -0.075f), new(bx, -0.045f), new(bx + 0.014f, -0.075f)), PaletteSlot.Teeth, 0.008f);
                 }
                 break;
         }

@@ -155,13 +155,9 @@ static class HeadDecor
             for (int k = 0; k < path.Length; k++)
             {
                 float t = k / (float)(path.Length - 1);
-                float v = 0.12f + t * 0.45f;
-                var p = h.Point(0f + 0.5f * (1f - t) + 0f, 0f);
                 // Along the midline from the brow over the top to the back.
                 float polar = (0.12f - t * 0.5f) * MathF.PI;
-                p = c + new Vector3(0f, MathF.Cos(polar) * r.Y, MathF.Sin(polar) * r.Z) * 0.98f;
-                _ = v;
-                path[k] = p;
+                path[k] = c + new Vector3(0f, MathF.Cos(polar) * r.Y, MathF.Sin(polar) * r.Z) * 0.98f;
             }
             s.Add(Kit.Leaf(path, 0.12f, 0.14f, 0.7f), id, 10, 6, PaletteSlot.Accent);
             for (int side = -1; side <= 1; side += 2)
@@ -199,14 +195,14 @@ static class HeadDecor
                 float a = k / (float)(ring.Length - 1) * MathF.Tau;
                 ring[k] = new Vector3(c.X + MathF.Sin(a) * ringR, y, c.Z + MathF.Cos(a) * ringR * 0.95f);
             }
-            s.Add(Shapes.Tube(ring, Shapes.Taper(ring.Length, 0.03f, 0.03f), 2.2f), id, 8, 16, PaletteSlot.Metal);
+            s.Add(Shapes.Tube(ring, Shapes.Taper(ring.Length, 0.03f, 0.03f), 2.2f), id, 8, 16, PaletteSlot.Accent);
             for (int k = 0; k < 5; k++)
             {
                 float a = (k / 5f) * MathF.Tau;
                 var b = new Vector3(c.X + MathF.Sin(a) * ringR, y, c.Z + MathF.Cos(a) * ringR * 0.95f);
                 var tip = b + new Vector3(MathF.Sin(a) * 0.03f, 0.13f, MathF.Cos(a) * 0.03f);
-                s.Add(Kit.Cone(tip, b, new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a)), 0.045f, 0.02f, 0.8f), id, 8, 4, PaletteSlot.Metal);
-                s.Add(Shapes.Ellipsoid(new Vector3(0.022f)), Kit.At(tip), 8, 5, PaletteSlot.Accent);
+                s.Add(Kit.Cone(tip, b, new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a)), 0.045f, 0.02f, 0.8f), id, 8, 4, PaletteSlot.Accent);
+                s.Add(Shapes.Ellipsoid(new Vector3(0.022f)), Kit.At(tip), 8, 5, PaletteSlot.Metal);
             }
             s.Add(Shapes.Ellipsoid(new Vector3(0.04f, 0.048f, 0.025f)), Kit.At(new Vector3(c.X, y + 0.05f, c.Z + ringR * 0.95f + 0.02f)), 10, 7, PaletteSlot.Glow);
         }

@@ -21,7 +21,7 @@ public static class LimbSculptor
         {
             case ArmStyle.Mitt:
                 ArmTube(s, wrist, 0.072f, 0.064f, PaletteSlot.Skin);
-                Hand(s, hand, 0.1f, look, PaletteSlot.SkinPlain, thumb: true, palm: true);
+                Hand(s, hand, 0.1f, PaletteSlot.SkinPlain, thumb: true, palm: true);
                 break;
             case ArmStyle.Muscle:
             case ArmStyle.Ember:
@@ -93,7 +93,7 @@ public static class LimbSculptor
                     s.Add(Kit.Leaf(path, width, 0.12f, 0.7f), Id, 10, 6, PaletteSlot.Accent);
                     s.Add(Shapes.Tube(Kit.Bend(wrist, mid, tip, 5), Shapes.Taper(5, 0.016f, 0.006f)), Id, 5, 4, PaletteSlot.Dark);
                 }
-                Hand(s, hand, 0.06f, look, PaletteSlot.SkinPlain, thumb: false, palm: false);
+                Hand(s, hand, 0.06f, PaletteSlot.SkinPlain, thumb: false, palm: false);
                 Claws(s, hand, 0.05f, 0.04f);
                 break;
             }
@@ -146,7 +146,7 @@ public static class LimbSculptor
                 var path = Shapes.Smooth([Vector3.Zero, new Vector3(0.04f, -0.1f, 0.02f), new Vector3(0.02f, -0.2f, -0.01f), new Vector3(0.06f, -0.31f, 0.01f), wrist], 3);
                 s.Add(Shapes.Tube(path, Shapes.Taper(path.Length, 0.055f, 0.04f)), Id, 10, path.Length - 1, PaletteSlot.Skin);
                 s.Add(Kit.Leaf(Kit.Bend(new Vector3(0.04f, -0.18f, 0f), new Vector3(0.12f, -0.17f, 0.02f), new Vector3(0.17f, -0.12f, 0.02f), 5), 0.04f, 0.25f), Id, 8, 4, PaletteSlot.Accent);
-                Hand(s, hand, 0.065f, look, PaletteSlot.SkinPlain, thumb: false, palm: false);
+                Hand(s, hand, 0.065f, PaletteSlot.SkinPlain, thumb: false, palm: false);
                 for (int k = 0; k < 3; k++)
                 {
                     float a = (k - 1) * 0.6f;
@@ -170,7 +170,7 @@ public static class LimbSculptor
             }
             default:
                 ArmTube(s, wrist, 0.068f, 0.06f, PaletteSlot.Skin);
-                Hand(s, hand, 0.08f, look, PaletteSlot.SkinPlain, thumb: true, palm: false);
+                Hand(s, hand, 0.08f, PaletteSlot.SkinPlain, thumb: true, palm: false);
                 break;
         }
         return s.Build("ArmR_" + look.Theme, 0.85f);
@@ -299,14 +299,13 @@ public static class LimbSculptor
         s.Add(Shapes.Ellipsoid(new Vector3(radii.X * 0.92f, 0.012f, radii.Z * 0.92f)), Kit.At(centre - new Vector3(0f, radii.Y * 0.82f, 0f)), 12, 4, PaletteSlot.Dark);
     }
 
-    static void Hand(Sculpt s, Vector3 centre, float r, SkinLook look, PaletteSlot slot, bool thumb, bool palm)
+    static void Hand(Sculpt s, Vector3 centre, float r, PaletteSlot slot, bool thumb, bool palm)
     {
         var ball = Shapes.Ellipsoid(new Vector3(r * 0.95f, r, r * 0.9f));
         var place = Kit.At(centre);
         s.Add(ball, place, 12, 8, slot);
         if (palm) s.Decal(ball, place, 0.25f, 0.55f, Kit.Ellipse(Vector2.Zero, r * 0.55f, r * 0.5f, 10), PaletteSlot.Belly, 0.003f);
         if (thumb) s.Add(Shapes.Ellipsoid(new Vector3(r * 0.35f, r * 0.42f, r * 0.35f)), Kit.At(centre + new Vector3(-r * 0.55f, r * 0.2f, r * 0.6f), 0f, 0f, -25f), 8, 6, slot);
-        _ = look;
     }
 
     static void Knuckles(Sculpt s, Vector3 hand, float r)

@@ -47,9 +47,9 @@ static class Patterns
                 float line = MathF.Max(Line(gx, 0.04f), Line(gy, 0.05f));
                 float rx = Frac(u * 8f) - 0.5f, ry = Frac(v * 6f) - 0.5f;
                 bool rivetCell = (int)(u * 8f) % 2 == 0 && (int)(v * 6f) % 2 == 1;
-                float rivet = rivetCell && rx * rx + ry * ry < 0.05f ? 1f : 0f;
+                float rivet = rivetCell && rx * rx + ry * ry < 0.03f ? 1f : 0f;
                 var c = Color.Lerp(a, b, line);
-                return Color.Lerp(c, look.Metal, rivet * 0.9f);
+                return Color.Lerp(c, b.Darker(0.2f), rivet);
             }
             case SkinPattern.Veins:
             {
