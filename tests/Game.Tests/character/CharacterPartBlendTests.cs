@@ -125,4 +125,18 @@ public class CharacterPartBlendTests
         Assert.Same(w.MeshOf(Enum_Skin.char_1, PartType.Head), part.skinMesh!.Mesh);
         Assert.False(part.IsBlending);
     }
+
+    [Fact]
+    public void Swaps_take_the_skin_from_the_data_asset_holder_once_it_has_loaded()
+    {
+        var w = new CharacterWorld(holder: true);
+        Assert.Same(w.Data(Enum_Skin.char_2), AllScriptable.Instance.dicChar[Enum_Skin.char_2]);
+        var replaced = CharacterWorld.MakeData(Enum_Skin.char_2);
+        AllScriptable.Instance.dicChar[Enum_Skin.char_2] = replaced;
+
+        w.Part(PartType.Body).DeformSkinPartNow(Enum_Skin.char_2);
+
+        Assert.Same(replaced, w.Part(PartType.Body).data);
+        Assert.Same(replaced.PartOf(PartType.Body)!.mesh, w.Part(PartType.Body).skinMesh!.Mesh);
+    }
 }

@@ -14,12 +14,13 @@ sealed class CharacterWorld
 
     readonly Dictionary<Enum_Skin, CharacterData> _data = new();
 
-    public CharacterWorld(bool sound = true)
+    public CharacterWorld(bool sound = true, bool holder = false)
     {
         foreach (var skin in Registered) _data[skin] = MakeData(skin);
         World = new AudioWorld(scene0: scene =>
         {
             foreach (var (skin, data) in _data) scene.Resources.Register(CharacterData.PathOf(skin), data);
+            if (holder) scene.Add("AllScriptable").AddComponent<AllScriptable>();
             scene.Add(BuildModel());
         }, sound: sound);
         World.Step();
@@ -51,7 +52,7 @@ sealed class CharacterWorld
         return null;
     }
 
-    static CharacterData MakeData(Enum_Skin skin)
+    internal static CharacterData MakeData(Enum_Skin skin)
     {
         var data = new CharacterData { id = skin, texture = Texture.Solid(new Color32((byte)(40 * (int)skin), 90, 200), "tex." + skin) };
         // Parts listed in an order unlike the enum's, so a lookup by position would be caught.
