@@ -133,3 +133,32 @@ public class MonsterFactoryTests
         public void Event_Start_Slomotion() { }
     }
 }
+
+public class MonsterWeaponTests
+{
+    [Fact]
+    public void A_weapon_prop_shows_one_of_the_weapon_meshes_each_wound_outwards()
+    {
+        var shown = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        for (int seed = 0; seed < 16; seed++)
+        {
+            var host = new HeadlessHost(runtime => runtime.Scenes.Register(0, "Stage", scene => scene.Add(MonsterWeapons.Build())), seed);
+            var renderer = host.Runtime.Find("Weapon")!.GetComponent<MeshRenderer>()!;
+            Assert.Contains(renderer.Mesh!, MonsterWeapons.Meshes);
+            shown.Add(renderer.Mesh!);
+        }
+        Assert.Equal(MonsterWeapons.Meshes.Count, shown.Count);
+        foreach (var m in MonsterWeapons.Meshes)
+        {
+            for (int t = 0; t < m.Indices.Length; t += 3)
+            {
+                int a = m.Indices[t], b = m.Indices[t + 1], c = m.Indices[t + 2];
+                var face = Mesh.FaceNormal(m.Positions[a], m.Positions[b], m.Positions[c]);
+                Assert.True(System.Numerics.Vector3.Dot(face, m.Normals[a] + m.Normals[b] + m.Normals[c]) >= 0f, m.Name);
+            }
+            // Held at the grip: nothing much below the fist, the business end above.
+            Assert.InRange(m.Bounds.Min.Y, -0.14f, 0f);
+            Assert.InRange(m.Bounds.Max.Y, 0.4f, 0.7f);
+        }
+    }
+}
