@@ -98,6 +98,18 @@ public static class MonsterViewer
         caption.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -170f);
         director.title = title;
         director.caption = caption;
+
+        // The catalogue icons under the line-up, each drawn from its skin's model.
+        var icons = Ui.Node("IconStrip", canvas.Transform, new Vector2(1000f, 420f)).At(0.5f, 1f, 0f, -420f);
+        for (int i = 0; i < SkinNames.Count; i++)
+        {
+            int row = i / 7, col = i % 7;
+            int inRow = row == 2 ? 5 : 7;
+            Ui.Icon(icons.Transform, "Icon_" + SkinNames.Of((Enum_Skin)i), MonsterIcons.Of((Enum_Skin)i), 128f)
+                .At(0.5f, 0f, (col - (inRow - 1) / 2f) * 138f, 70f + row * 138f);
+        }
+        icons.SetActive(false);
+        director.icons = icons;
     }
 
     static SceneObject Place(SceneBuilder scene, SceneObject model, Vector3 at, float yaw)

@@ -15,6 +15,7 @@ public sealed class MonsterViewerDirector : Behaviour
     public SceneObject? runner;
     public SceneObject[] lineUp = [];
     public SceneObject? risers;
+    public SceneObject? icons;
     public SceneObject[] stateRow = [];
     public EnumAnim[] stateRowStates = [];
     public Text? title;
@@ -61,6 +62,7 @@ public sealed class MonsterViewerDirector : Behaviour
         runner?.SetActive(view == View.Runner);
         foreach (var m in lineUp) m.SetActive(view == View.LineUp);
         risers?.SetActive(view == View.LineUp);
+        icons?.SetActive(view == View.LineUp);
         foreach (var m in stateRow) m.SetActive(view == View.States);
         _orbit = 0f;
         switch (view)
@@ -76,7 +78,7 @@ public sealed class MonsterViewerDirector : Behaviour
             case View.LineUp:
                 for (int i = 0; i < lineUp.Length; i++) Skin(lineUp[i])?.Animation_Play(EnumAnim.Idle);
                 SetTitle("Monsters: the nineteen skins");
-                SetCaption("char_0 front left to char_Money at the back");
+                SetCaption("");
                 break;
             case View.Runner:
                 Skin(runner)?.Animation_Play(EnumAnim.Run);
@@ -158,8 +160,8 @@ public sealed class MonsterViewerDirector : Behaviour
         switch (_view)
         {
             case View.LineUp:
-                target = new Vector3(0f, 1.2f, -1.6f);
-                from = new Vector3(0f, 4.4f, 13.2f);
+                target = new Vector3(0f, 0.3f, -1.6f);
+                from = new Vector3(0f, 3.6f, 13.4f);
                 break;
             case View.States:
                 target = new Vector3(0f, 0.75f, -0.1f);
