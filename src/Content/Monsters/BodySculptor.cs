@@ -20,6 +20,7 @@ public static class BodySculptor
         s.Add(torso, Matrix4x4.Identity, 20, 11, PaletteSlot.Skin);
         Joints(s, look);
         Decor(s, torso, radii, look);
+        Tail(s, torso, look);
         return s.Build("Body_" + look.Theme, 0.78f);
     }
 
@@ -215,6 +216,46 @@ public static class BodySculptor
                 s.Add(Kit.Cone(p, tip, Vector3.UnitY, 0.06f, 0.025f, 0.6f), id, 10, 4, PaletteSlot.Accent);
             }
             s.Add(Shapes.Ellipsoid(new Vector3(0.03f, 0.032f, 0.03f)), Kit.At(p + new Vector3(0f, 0f, 0.01f)), 8, 6, PaletteSlot.Glow);
+        }
+    }
+
+    static void Tail(Sculpt s, Surface torso, SkinLook look)
+    {
+        var id = Matrix4x4.Identity;
+        var root = torso(0f, 0.7f) + new Vector3(0f, 0f, 0.04f);
+        switch (look.Tail)
+        {
+            case TailStyle.Puff:
+                s.Add(Shapes.Displaced(Shapes.Ellipsoid(new Vector3(0.11f)), Vector3.Zero, (u, v) => 0.016f * MathF.Sin(u * MathF.Tau * 6f) * MathF.Sin(v * MathF.PI * 3f)),
+                    Kit.At(root + new Vector3(0f, 0.02f, -0.05f)), 12, 8, look.Pattern == SkinPattern.Frost ? PaletteSlot.Belly : PaletteSlot.Accent);
+                break;
+            case TailStyle.Devil:
+            {
+                var path = Shapes.Smooth([root, root + new Vector3(0.06f, -0.08f, -0.2f), root + new Vector3(0.15f, 0.03f, -0.38f), root + new Vector3(0.18f, 0.22f, -0.44f)], 3);
+                s.Add(Shapes.Tube(path, Shapes.Taper(path.Length, 0.04f, 0.02f)), id, 8, path.Length - 1, PaletteSlot.SkinPlain);
+                var tip = path[^1];
+                var dir = Vector3.Normalize(path[^1] - path[^2]);
+                s.Add(Kit.Cone(tip + dir * 0.13f, tip - dir * 0.01f, Vector3.UnitX, 0.08f, 0.02f, 0.9f), id, 8, 3, look.Arms == ArmStyle.Wing ? PaletteSlot.Accent : PaletteSlot.SkinShade);
+                break;
+            }
+            case TailStyle.Cat:
+            {
+                var path = Shapes.Smooth([root, root + new Vector3(0.03f, -0.12f, -0.2f), root + new Vector3(-0.09f, -0.02f, -0.42f), root + new Vector3(-0.06f, 0.2f, -0.5f)], 3);
+                s.Add(Shapes.Tube(path, Shapes.Taper(path.Length, 0.06f, 0.045f)), id, 10, path.Length - 1, PaletteSlot.Skin);
+                s.Add(Shapes.Ellipsoid(new Vector3(0.05f)), Kit.At(path[^1]), 8, 6, PaletteSlot.Dark);
+                break;
+            }
+            case TailStyle.Spiky:
+            {
+                var path = Shapes.Smooth([root, root + new Vector3(0f, -0.12f, -0.18f), root + new Vector3(0f, -0.2f, -0.42f)], 3);
+                s.Add(Shapes.Tube(path, Shapes.Taper(path.Length, 0.08f, 0f, 0.8f)), id, 10, path.Length - 1, PaletteSlot.Skin);
+                for (int k = 1; k < 3; k++)
+                {
+                    var b = path[k * 2];
+                    s.Add(Kit.Cone(b + new Vector3(0f, 0.07f, -0.02f), b, Vector3.UnitX, 0.025f, 0.02f, 0.8f), id, 6, 2, PaletteSlot.Accent);
+                }
+                break;
+            }
         }
     }
 

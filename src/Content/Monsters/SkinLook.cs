@@ -69,6 +69,9 @@ public enum BodyFeature
     Bowtie = 1 << 14,
 }
 
+/// <summary>The tail on the body's back, seen by the player behind the runner.</summary>
+public enum TailStyle { None, Puff, Devil, Cat, Spiky }
+
 /// <summary>The kind of arms.</summary>
 public enum ArmStyle { Noodle, Mitt, Muscle, Claw, Robot, Tentacle, Wing, Rock, Bone, Crystal, Flipper, Vine, Insect, Ember }
 
@@ -99,6 +102,7 @@ public sealed record SkinLook(Enum_Skin Id, string Theme)
     public MouthStyle Mouth { get; init; }
     public BodyBuild Body { get; init; }
     public BodyFeature BodyFeatures { get; init; }
+    public TailStyle Tail { get; init; }
     public ArmStyle Arms { get; init; }
     public LegStyle Legs { get; init; }
 

@@ -28,7 +28,7 @@ public static class SkinLooks
             Dark = C(0x1F4D66), Iris = C(0x2E7BD6), Pattern = SkinPattern.Freckles, PatternColor = C(0x7FDDF5),
             Head = HeadShape.Round, HeadFeatures = HeadFeature.RoundEars | HeadFeature.Cheeks | HeadFeature.FurTufts,
             Eyes = EyeStyle.Cute, Mouth = MouthStyle.Smile, EyeScale = 1.12f,
-            Body = BodyBuild.Round, BodyFeatures = BodyFeature.BellyPatch, Arms = ArmStyle.Mitt, Legs = LegStyle.Paw,
+            Body = BodyBuild.Round, BodyFeatures = BodyFeature.BellyPatch, Tail = TailStyle.Puff, Arms = ArmStyle.Mitt, Legs = LegStyle.Paw,
         },
         new(Enum_Skin.char_2, "Imp")
         {
@@ -36,7 +36,7 @@ public static class SkinLooks
             Dark = C(0x3A1016), Iris = C(0xFFC21A), Pattern = SkinPattern.Spikes, PatternColor = C(0xA81E36),
             Head = HeadShape.Wide, HeadFeatures = HeadFeature.Horns | HeadFeature.Brows,
             Eyes = EyeStyle.Angry, Mouth = MouthStyle.Fangs,
-            Body = BodyBuild.Broad, BodyFeatures = BodyFeature.BackSpikes | BodyFeature.BellyPatch, Arms = ArmStyle.Claw, Legs = LegStyle.Hoof,
+            Body = BodyBuild.Broad, BodyFeatures = BodyFeature.BackSpikes | BodyFeature.BellyPatch, Tail = TailStyle.Devil, Arms = ArmStyle.Claw, Legs = LegStyle.Hoof,
         },
         new(Enum_Skin.char_3, "Yeti")
         {
@@ -44,7 +44,7 @@ public static class SkinLooks
             Dark = C(0x3B2A63), Iris = C(0x7A3FD0), Pattern = SkinPattern.Fur, PatternColor = C(0x7E5CC7),
             Head = HeadShape.Tall, HeadFeatures = HeadFeature.FurTufts | HeadFeature.Nose,
             Eyes = EyeStyle.Sleepy, Mouth = MouthStyle.BuckTeeth,
-            Body = BodyBuild.Barrel, BodyFeatures = BodyFeature.FurCollar | BodyFeature.BellyPatch, Arms = ArmStyle.Mitt, Legs = LegStyle.Paw,
+            Body = BodyBuild.Barrel, BodyFeatures = BodyFeature.FurCollar | BodyFeature.BellyPatch, Tail = TailStyle.Puff, Arms = ArmStyle.Mitt, Legs = LegStyle.Paw,
         },
         new(Enum_Skin.char_4, "Crystal")
         {
@@ -52,7 +52,7 @@ public static class SkinLooks
             Dark = C(0x1A1C4F), Iris = C(0x22D3F0), Pattern = SkinPattern.Facets, PatternColor = C(0x5D64D6),
             Head = HeadShape.Gem, HeadFeatures = HeadFeature.Crystals,
             Eyes = EyeStyle.Glow, Mouth = MouthStyle.Pout,
-            Body = BodyBuild.Slim, BodyFeatures = BodyFeature.ShoulderShards | BodyFeature.Glowing, Arms = ArmStyle.Crystal, Legs = LegStyle.Crystal,
+            Body = BodyBuild.Slim, BodyFeatures = BodyFeature.ShoulderShards | BodyFeature.Glowing, Tail = TailStyle.Spiky, Arms = ArmStyle.Crystal, Legs = LegStyle.Crystal,
         },
         new(Enum_Skin.char_5, "Slime")
         {
@@ -85,7 +85,7 @@ public static class SkinLooks
             Dark = C(0x4A1606), Iris = C(0xFF3A1E), Pattern = SkinPattern.Flames, PatternColor = C(0xFFB42E),
             Head = HeadShape.Round, HeadFeatures = HeadFeature.FlameCrest | HeadFeature.Brows,
             Eyes = EyeStyle.Angry, Mouth = MouthStyle.Roar,
-            Body = BodyBuild.Broad, BodyFeatures = BodyFeature.ShoulderFlames | BodyFeature.BellyPatch, Arms = ArmStyle.Ember, Legs = LegStyle.Stubby,
+            Body = BodyBuild.Broad, BodyFeatures = BodyFeature.ShoulderFlames | BodyFeature.BellyPatch, Tail = TailStyle.Spiky, Arms = ArmStyle.Ember, Legs = LegStyle.Stubby,
         },
         new(Enum_Skin.char_9, "Frost")
         {
@@ -93,7 +93,7 @@ public static class SkinLooks
             Dark = C(0x2B4A6B), Iris = C(0x2A8CFF), Pattern = SkinPattern.Frost, PatternColor = C(0xFFFFFF),
             Head = HeadShape.Wide, HeadFeatures = HeadFeature.IceCrown | HeadFeature.Cheeks,
             Eyes = EyeStyle.Plain, Mouth = MouthStyle.BuckTeeth,
-            Body = BodyBuild.Round, BodyFeatures = BodyFeature.FurCollar, Arms = ArmStyle.Noodle, Legs = LegStyle.Paw,
+            Body = BodyBuild.Round, BodyFeatures = BodyFeature.FurCollar, Tail = TailStyle.Puff, Arms = ArmStyle.Noodle, Legs = LegStyle.Paw,
         },
         new(Enum_Skin.char_10, "Bones")
         {
@@ -126,7 +126,7 @@ public static class SkinLooks
             Dark = C(0x7A2A55), Iris = C(0xD6338A), Pattern = SkinPattern.Sprinkles, PatternColor = C(0xFFFFFF),
             Head = HeadShape.Round, HeadFeatures = HeadFeature.CatEars | HeadFeature.Cherry | HeadFeature.Cheeks,
             Eyes = EyeStyle.Cute, Mouth = MouthStyle.Smile,
-            Body = BodyBuild.Pear, BodyFeatures = BodyFeature.Bowtie, Arms = ArmStyle.Noodle, Legs = LegStyle.Stubby,
+            Body = BodyBuild.Pear, BodyFeatures = BodyFeature.Bowtie, Tail = TailStyle.Puff, Arms = ArmStyle.Noodle, Legs = LegStyle.Stubby,
         },
         new(Enum_Skin.char_14, "Golem")
         {
@@ -151,7 +151,7 @@ public static class SkinLooks
             Dark = C(0x14182E), Iris = C(0xFFD21A), Pattern = SkinPattern.Dusk, PatternColor = C(0x4B5AA0),
             Head = HeadShape.Round, HeadFeatures = HeadFeature.BatEars | HeadFeature.Nose,
             Eyes = EyeStyle.Plain, Mouth = MouthStyle.Fangs, EyeScale = 1.15f,
-            Body = BodyBuild.Slim, BodyFeatures = BodyFeature.BellyPatch, Arms = ArmStyle.Wing, Legs = LegStyle.Talon,
+            Body = BodyBuild.Slim, BodyFeatures = BodyFeature.BellyPatch, Tail = TailStyle.Devil, Arms = ArmStyle.Wing, Legs = LegStyle.Talon,
         },
         new(Enum_Skin.char_17, "Tiger")
         {
@@ -159,7 +159,7 @@ public static class SkinLooks
             Dark = C(0x2A1A10), Iris = C(0x3FCF4A), Pattern = SkinPattern.Stripes, PatternColor = C(0x2A1A10),
             Head = HeadShape.Wide, HeadFeatures = HeadFeature.CatEars | HeadFeature.Nose | HeadFeature.Whiskers | HeadFeature.Brows,
             Eyes = EyeStyle.Angry, Mouth = MouthStyle.Fangs,
-            Body = BodyBuild.Broad, BodyFeatures = BodyFeature.BellyPatch, Arms = ArmStyle.Claw, Legs = LegStyle.Paw,
+            Body = BodyBuild.Broad, BodyFeatures = BodyFeature.BellyPatch, Tail = TailStyle.Cat, Arms = ArmStyle.Claw, Legs = LegStyle.Paw,
         },
         new(Enum_Skin.char_Money, "Gold")
         {
