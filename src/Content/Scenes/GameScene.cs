@@ -18,30 +18,6 @@ public static class GameScene
     /// <summary>Scene name.</summary>
     public const string Name = "Game";
 
-    /// <summary>The start framing's offset from the runner: far enough back that the whole tank shows between the home screen's controls.</summary>
-    public static readonly Vector3 StartOffset = new(0f, 2.4f, -5.2f);
-
-    /// <summary>
-    /// The run framing's offset and rotation: straight behind and well above, so on a portrait
-    /// screen the runner holds the lower third with the track's whole width and the way ahead in view.
-    /// </summary>
-    public static readonly Vector3 RunOffset = new(0f, 4.2f, -5.2f);
-
-    /// <inheritdoc cref="RunOffset"/>
-    public static readonly Vector3 RunRotation = new(27f, 0f, 0f);
-
-    /// <summary>
-    /// Seconds the follow takes to catch up: short, so at the run's 8 units a second the camera
-    /// trails its offset by under two units instead of drifting far behind.
-    /// </summary>
-    public const float FollowTime = 0.2f;
-
-    /// <summary>Where the camera stands before its rig frames the runner in the tank.</summary>
-    public static readonly Vector3 CameraPosition = StartOffset;
-
-    /// <summary>The start framing's rotation: looking a little down at the tank.</summary>
-    public static readonly Vector3 StartRotation = new(12f, 0f, 0f);
-
     /// <summary>Adds the scene's roots and sets its render settings.</summary>
     public static void Build(SceneBuilder scene)
     {
@@ -54,8 +30,6 @@ public static class GameScene
         // The camera rig goes live before the runner, so its follow has moved when the life bar
         // over the runner's head is placed after it.
         var cameraObj = scene.Add(new SceneObject("Main Camera"));
-        cameraObj.Transform.Position = CameraPosition;
-        cameraObj.Transform.EulerAngles = StartRotation;
         cameraObj.AddComponent(new Camera
         {
             FieldOfView = 60f,
@@ -63,13 +37,8 @@ public static class GameScene
             Clear = CameraClear.Sky,
             CullingMask = ~(1 << ScreenCanvas.UiLayer),
         });
-        var rig = cameraObj.AddComponent(new CameraManager
-        {
-            distanceStart = StartOffset,
-            distanceRun = RunOffset,
-            rotaRun = RunRotation,
-            speed = FollowTime,
-        });
+        var rig = cameraObj.AddComponent<CameraManager>();
+        Runner.RunnerFraming.Apply(rig);
 
         var runner = scene.Add(Runner.RunnerPrefab.Build(MonsterFactory.Build(Enum_Skin.char_1, MonsterRole.Runner, "Model")));
         rig.player = runner.Transform;
