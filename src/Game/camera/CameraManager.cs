@@ -132,6 +132,7 @@ public sealed class CameraManager : Behaviour
 
     Action? _bossDeadTurned;
     Action? _victoryReached;
+    Tween? _turn;
 
     protected override void OnCreate()
     {
@@ -226,7 +227,7 @@ public sealed class CameraManager : Behaviour
     {
         distance = new Vector3(0f, 3f, 0f) + 5f * pos;
         rotaVideo = new Vector3(20f, angle, 0f);
-        var turn = Transform.TweenRotate(rotaVideo, 1f).SetDelay(0.2f);
+        var turn = Turn(rotaVideo, 1f).SetDelay(0.2f);
         if (action != null) turn.OnComplete(action);
     }
 
@@ -245,14 +246,14 @@ public sealed class CameraManager : Behaviour
             rotaSmooth = rotaVideo;
         }
         isVideo = true;
-        Transform.TweenRotate(rotaSmooth, 4f);
+        Turn(rotaSmooth, 4f);
         Transform.TweenMove(trans.Position + distance, 4f);
     }
 
     /// <summary>The opponent is down: a side view for 1 s, then the victory view and the runner's victory.</summary>
     public void SetCamBossDead()
     {
-        Transform.TweenRotate(rotaEnd, 1f).OnComplete(_bossDeadTurned!);
+        Turn(rotaEnd, 1f).OnComplete(_bossDeadTurned!);
         isVideo = false;
         distance = distanceEnd;
     }
@@ -270,7 +271,7 @@ public sealed class CameraManager : Behaviour
         NotifyOpponentVictory();
         distance = distanceDead;
         player = playerTemp;
-        Transform.TweenRotate(rotaDead, 2f);
+        Turn(rotaDead, 2f);
         isVideo = false;
     }
 
@@ -279,13 +280,13 @@ public sealed class CameraManager : Behaviour
     {
         distance = distanceMoney;
         rotaSmooth = rotaVideo;
-        Transform.TweenRotate(rotaMoney, 4f);
+        Turn(rotaMoney, 4f);
     }
 
     /// <summary>The safety box is broken: the victory view on the runner, and the runner's victory.</summary>
     public void SetCamMoneyEnd()
     {
-        Transform.TweenRotate(rotaVictory, 1f);
+        Turn(rotaVictory, 1f);
         player = playerTemp;
         distance = distanceMoneyWon;
         isVideo = false;
@@ -330,6 +331,14 @@ public sealed class CameraManager : Behaviour
         Transform.EulerAngles = RunRotation;
     }
 
+    // A framing's turn replaces one still under way, so an earlier, longer turn never wins at its end.
+    Tween Turn(Vector3 angles, float seconds)
+    {
+        _turn?.Kill();
+        _turn = Transform.TweenRotate(angles, seconds);
+        return _turn;
+    }
+
     // Turns the camera a share of the way to the opponent-down rotation each frame.
     IEnumerator<Wait> IE_EndTurn()
     {
@@ -338,7 +347,9 @@ public sealed class CameraManager : Behaviour
         {
             var current = Transform.EulerAngles;
             float k = MathF.Min(t / _timeEnd, 1f);
-            Transform.EulerAngles = current + (rotaEnd - current) * k;
+            // Each angle leans the short way round, so 0° heads for -22° and not the long way via 180°.
+            var lean = new Vector3(Euler.Signed(rotaEnd.X - current.X), Euler.Signed(rotaEnd.Y - current.Y), Euler.Signed(rotaEnd.Z - current.Z));
+            Transform.EulerAngles = current + lean * k;
             t += Time.DeltaTime;
             yield return Wait.EndOfFrame;
         }
@@ -348,7 +359,7 @@ public sealed class CameraManager : Behaviour
     {
         distance = distanceVictory;
         player = playerTemp;
-        Transform.TweenRotate(rotaVictory, 2f);
+        Turn(rotaVictory, 2f);
         CallRunnerVictory();
     }
 
