@@ -19,23 +19,23 @@ static class ImpactEffects
         {
             Material = kit.Glow(kit.Tex.Star), Duration = 0.1f, BurstCount = 1, Capacity = 1,
             LifetimeMin = 0.16f, LifetimeMax = 0.16f, SpeedMin = 0f, SpeedMax = 0f,
-            StartSize = 1.7f, SizeOverLifeStart = 0.5f, SizeOverLifeEnd = 1.2f,
+            StartSize = 2.2f, SizeOverLifeStart = 0.5f, SizeOverLifeEnd = 1.2f,
             ColorOverLife = Ramp(HitWhite, HitOrange.WithAlpha(0.8f), HitRed),
         });
         Add(root, "Stars", new ParticleEmitter
         {
-            Material = kit.Glow(kit.Tex.Star), Duration = 0.1f, BurstCount = 12, Capacity = 12,
+            Material = kit.Soft(kit.Tex.Star), Duration = 0.1f, BurstCount = 16, Capacity = 16,
             Shape = EmitterShape.Sphere, ShapeRadius = 0.1f,
             LifetimeMin = 0.25f, LifetimeMax = 0.4f, SpeedMin = 3f, SpeedMax = 6f, GravityModifier = 0.3f,
-            StartSize = 0.5f, SizeOverLifeStart = 1f, SizeOverLifeEnd = 0.2f,
+            StartSize = 0.8f, SizeOverLifeStart = 1f, SizeOverLifeEnd = 0.2f,
             ColorOverLife = Ramp(HitWhite, HitOrange, HitRed),
         });
         Add(root, "Sparks", new ParticleEmitter
         {
-            Material = kit.Glow(kit.Tex.Dot), Duration = 0.1f, BurstCount = 10, Capacity = 10,
+            Material = kit.Soft(kit.Tex.Dot), Duration = 0.1f, BurstCount = 10, Capacity = 10,
             Shape = EmitterShape.Sphere, ShapeRadius = 0.05f,
             LifetimeMin = 0.2f, LifetimeMax = 0.35f, SpeedMin = 5f, SpeedMax = 8f, GravityModifier = 0.6f,
-            StartSize = 0.14f, SizeOverLifeEnd = 0.3f,
+            StartSize = 0.22f, SizeOverLifeEnd = 0.3f,
             ColorOverLife = Ramp(HitWhite, HitOrange, HitRed),
         });
         return root;
@@ -47,14 +47,14 @@ static class ImpactEffects
         var root = Root("Gate_impact");
         Add(root, "RingWhite", new ParticleEmitter
         {
-            Material = kit.Glow(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
+            Material = kit.Soft(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
             LifetimeMin = 0.4f, LifetimeMax = 0.4f, SpeedMin = 0f, SpeedMax = 0f,
             StartSize = 1f, SizeOverLifeStart = 0.6f, SizeOverLifeEnd = 3.8f,
             ColorOverLife = Ramp(Color.White, Hex(0x6FFFF0, 0.7f), Hex(0x3AC8FF, 0f)),
         });
         Add(root, "RingColour", new ParticleEmitter
         {
-            Material = kit.Glow(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
+            Material = kit.Soft(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
             LifetimeMin = 0.45f, LifetimeMax = 0.45f, SpeedMin = 0f, SpeedMax = 0f,
             StartSize = 1f, SizeOverLifeStart = 0.3f, SizeOverLifeEnd = 2.6f,
             ColorOverLife = Ramp(Hex(0xFFE45C), Hex(0xFF5FA8, 0.8f), Hex(0xB050FF, 0f)),
@@ -70,10 +70,10 @@ static class ImpactEffects
     {
         Add(root, name, new ParticleEmitter
         {
-            Material = kit.Glow(kit.Tex.Star), Duration = 0.1f, BurstCount = 7, Capacity = 7,
+            Material = kit.Soft(kit.Tex.Star), Duration = 0.1f, BurstCount = 10, Capacity = 10,
             Shape = EmitterShape.Cone, Direction = -Vector3.UnitZ, ConeAngle = 80f, ShapeRadius = 0.35f,
             LifetimeMin = 0.3f, LifetimeMax = 0.45f, SpeedMin = 3f, SpeedMax = 5.5f, GravityModifier = 0.5f,
-            StartSize = 0.32f, SizeOverLifeEnd = 0.1f,
+            StartSize = 0.45f, SizeOverLifeEnd = 0.1f,
             ColorOverLife = Ramp(Color.White, color, color.WithAlpha(0f)),
         });
     }
@@ -91,10 +91,10 @@ static class ImpactEffects
         });
         Add(root, "Sparks", new ParticleEmitter
         {
-            Material = kit.Glow(kit.Tex.Star), Duration = 0.1f, BurstCount = 14, Capacity = 14,
+            Material = kit.Soft(kit.Tex.Star), Duration = 0.1f, BurstCount = 18, Capacity = 18,
             Shape = EmitterShape.Sphere, ShapeRadius = 0.1f,
             LifetimeMin = 0.25f, LifetimeMax = 0.45f, SpeedMin = 3f, SpeedMax = 6f, GravityModifier = 0.7f,
-            StartSize = 0.28f, SizeOverLifeEnd = 0.1f,
+            StartSize = 0.42f, SizeOverLifeEnd = 0.1f,
             ColorOverLife = Ramp(HitWhite, Hex(0xFF7A22), Hex(0xE02A10, 0f)),
         });
         Add(root, "Smoke", new ParticleEmitter
@@ -138,7 +138,7 @@ static class ImpactEffects
         });
         Add(root, "Sparks", new ParticleEmitter
         {
-            Material = kit.Glow(kit.Tex.Star), Duration = 0.1f, BurstCount = 8, Capacity = 8,
+            Material = kit.Soft(kit.Tex.Star), Duration = 0.1f, BurstCount = 8, Capacity = 8,
             Shape = EmitterShape.Sphere, ShapeRadius = 0.4f,
             LifetimeMin = 0.3f, LifetimeMax = 0.5f, SpeedMin = 3f, SpeedMax = 5f, GravityModifier = 0.5f,
             StartSize = 0.35f, SizeOverLifeEnd = 0.1f,
@@ -153,14 +153,14 @@ static class ImpactEffects
         var root = Root("Boss_Roar");
         Add(root, "Shock", new ParticleEmitter
         {
-            Material = kit.Glow(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
+            Material = kit.Soft(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
             LifetimeMin = 0.6f, LifetimeMax = 0.6f, SpeedMin = 0f, SpeedMax = 0f,
             StartSize = 1f, SizeOverLifeStart = 1f, SizeOverLifeEnd = 10f,
             ColorOverLife = Ramp(Hex(0xFFF2C0), Hex(0xFF8A2A, 0.8f), Hex(0xE0301A, 0f)),
         });
         Add(root, "ShockInner", new ParticleEmitter
         {
-            Material = kit.Glow(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
+            Material = kit.Soft(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
             LifetimeMin = 0.9f, LifetimeMax = 0.9f, SpeedMin = 0f, SpeedMax = 0f,
             StartSize = 1f, SizeOverLifeStart = 0.5f, SizeOverLifeEnd = 6f,
             ColorOverLife = Ramp(Hex(0xFF5A3A, 0.9f), Hex(0xC02020, 0f)),
@@ -175,7 +175,7 @@ static class ImpactEffects
         });
         Add(root, "Embers", new ParticleEmitter
         {
-            Material = kit.Glow(kit.Tex.Dot), Duration = 0.1f, BurstCount = 16, Capacity = 16,
+            Material = kit.Soft(kit.Tex.Dot), Duration = 0.1f, BurstCount = 16, Capacity = 16,
             Shape = EmitterShape.Cone, ConeAngle = 40f, ShapeRadius = 0.8f,
             LifetimeMin = 0.6f, LifetimeMax = 1f, SpeedMin = 2f, SpeedMax = 5f, GravityModifier = 0.3f,
             StartSize = 0.22f, SizeOverLifeEnd = 0.2f,
@@ -206,7 +206,7 @@ static class ImpactEffects
         });
         Add(root, "Embers", new ParticleEmitter
         {
-            Material = kit.Glow(kit.Tex.Dot), Duration = 2f, Looping = true, RatePerSecond = 16f, BurstCount = 6, Capacity = 24,
+            Material = kit.Soft(kit.Tex.Dot), Duration = 2f, Looping = true, RatePerSecond = 16f, BurstCount = 6, Capacity = 24,
             Shape = EmitterShape.Cone, ConeAngle = 5f, ShapeRadius = 1.1f,
             LifetimeMin = 0.5f, LifetimeMax = 0.8f, SpeedMin = 0.6f, SpeedMax = 1.3f,
             StartSize = 0.2f, SizeOverLifeEnd = 0.3f,

@@ -30,7 +30,7 @@ public static class PooledObjects
         });
         Add(root, "Trail", new ParticleEmitter
         {
-            Material = kit.Glow(kit.Tex.Dot), Duration = 1f, Looping = true, RatePerSecond = 40f, Capacity = 24,
+            Material = kit.Soft(kit.Tex.Dot), Duration = 1f, Looping = true, RatePerSecond = 40f, Capacity = 24,
             Shape = EmitterShape.Sphere, ShapeRadius = 0.06f,
             LifetimeMin = 0.3f, LifetimeMax = 0.5f, SpeedMin = 0.1f, SpeedMax = 0.3f,
             StartSize = 0.22f, SizeOverLifeEnd = 0.2f,
@@ -56,7 +56,7 @@ public static class PooledObjects
         Part(root, "TipR", kit.Meshes.MagnetTip, kit.Meshes.MagnetSteel, new Vector3(0.16f, 0.3f, 0f));
         Add(root, "Sparks", new ParticleEmitter
         {
-            Material = kit.Glow(kit.Tex.Star), Duration = 1f, Looping = true, RatePerSecond = 12f, BurstCount = 6, Capacity = 16,
+            Material = kit.Soft(kit.Tex.Star), Duration = 1f, Looping = true, RatePerSecond = 12f, BurstCount = 6, Capacity = 16,
             Shape = EmitterShape.Sphere, ShapeRadius = 0.3f,
             LifetimeMin = 0.3f, LifetimeMax = 0.5f, SpeedMin = 0.5f, SpeedMax = 1.2f,
             StartSize = 0.22f, SizeOverLifeEnd = 0.1f,

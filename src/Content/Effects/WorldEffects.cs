@@ -16,8 +16,8 @@ public static class WorldEffects
             Material = kit.Soft(kit.Tex.Droplet), Duration = 0.1f, BurstCount = 26, Capacity = 26,
             Shape = EmitterShape.Cone, ConeAngle = 35f, ShapeRadius = 0.3f,
             LifetimeMin = 0.7f, LifetimeMax = 1.1f, SpeedMin = 4f, SpeedMax = 7.5f, GravityModifier = 1.2f,
-            StartSize = 0.3f, SizeOverLifeEnd = 0.55f,
-            ColorOverLife = Ramp(Hex(0xE6F6FF), Hex(0x74C4FF), Hex(0x3E8EF0, 0f)),
+            StartSize = 0.38f, SizeOverLifeEnd = 0.55f,
+            ColorOverLife = Ramp(Hex(0xBFE6FF), Hex(0x4FA8FF), Hex(0x2E78E0, 0f)),
         });
         Add(root, "Crown", new ParticleEmitter
         {
@@ -51,10 +51,10 @@ public static class WorldEffects
         var root = Root("Dust");
         Add(root, "Puffs", new ParticleEmitter
         {
-            Material = kit.Soft(kit.Tex.Puff), Duration = 0.1f, BurstCount = 14, Capacity = 14,
+            Material = kit.Soft(kit.Tex.Puff), Duration = 0.1f, BurstCount = 18, Capacity = 18,
             Shape = EmitterShape.Cone, ConeAngle = 80f, ShapeRadius = 0.4f,
             LifetimeMin = 0.9f, LifetimeMax = 1.5f, SpeedMin = 1.5f, SpeedMax = 3f, GravityModifier = -0.05f,
-            StartSize = 0.8f, SizeOverLifeStart = 0.7f, SizeOverLifeEnd = 2.2f,
+            StartSize = 1.2f, SizeOverLifeStart = 0.7f, SizeOverLifeEnd = 2.2f,
             ColorOverLife = Ramp(Hex(0xDCC8A6, 0.75f), Hex(0xC8B698, 0.4f), Hex(0xB0A088, 0f)),
         });
         Add(root, "Pebbles", new ParticleEmitter
@@ -62,7 +62,7 @@ public static class WorldEffects
             Material = kit.Soft(kit.Tex.Dot), Duration = 0.1f, BurstCount = 10, Capacity = 10,
             Shape = EmitterShape.Cone, ConeAngle = 40f, ShapeRadius = 0.3f,
             LifetimeMin = 0.5f, LifetimeMax = 0.8f, SpeedMin = 2f, SpeedMax = 4f, GravityModifier = 1f,
-            StartSize = 0.16f,
+            StartSize = 0.2f,
             ColorOverLife = Ramp(Hex(0x8A7458), Hex(0x6E5C46), Hex(0x5A4A38, 0f)),
         });
         return root;
