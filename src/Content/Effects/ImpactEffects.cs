@@ -102,8 +102,8 @@ static class ImpactEffects
             Material = kit.Soft(kit.Tex.Puff), Duration = 0.1f, BurstCount = 4, Capacity = 4,
             Shape = EmitterShape.Sphere, ShapeRadius = 0.15f,
             LifetimeMin = 0.6f, LifetimeMax = 1f, SpeedMin = 0.4f, SpeedMax = 0.9f, GravityModifier = -0.05f,
-            StartSize = 0.6f, SizeOverLifeStart = 0.8f, SizeOverLifeEnd = 2.2f,
-            ColorOverLife = Ramp(Hex(0x5A5550, 0.55f), Hex(0x7A7570, 0f)),
+            StartSize = 0.5f, SizeOverLifeStart = 0.8f, SizeOverLifeEnd = 2.2f,
+            ColorOverLife = Ramp(Hex(0x9A948C, 0.45f), Hex(0xB8B2AA, 0f)),
         });
         return root;
     }
@@ -114,7 +114,7 @@ static class ImpactEffects
         var root = Root("Tower_Break");
         Add(root, "Stones", new ParticleEmitter
         {
-            Material = kit.Soft(kit.Tex.Shard), Duration = 0.1f, BurstCount = 22, Capacity = 22,
+            Material = kit.Soft(kit.Tex.Chunk), Duration = 0.1f, BurstCount = 22, Capacity = 22,
             Shape = EmitterShape.Cone, ConeAngle = 50f, ShapeRadius = 0.6f,
             LifetimeMin = 1f, LifetimeMax = 1.5f, SpeedMin = 4f, SpeedMax = 8f, GravityModifier = 1.4f,
             StartSize = 0.5f, SizeOverLifeEnd = 0.7f,

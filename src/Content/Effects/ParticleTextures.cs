@@ -18,6 +18,7 @@ public sealed class ParticleTextures
         Shard = Paint("fx_shard", GlassShard);
         Droplet = Paint("fx_droplet", WaterDroplet);
         Puff = Paint("fx_puff", SmokePuff);
+        Chunk = Paint("fx_chunk", RockChunk);
     }
 
     /// <summary>A round spot that fades to its edge.</summary>
@@ -31,6 +32,9 @@ public sealed class ParticleTextures
 
     /// <summary>A sharp sliver with a bright edge: glass and debris.</summary>
     public Texture Shard { get; }
+
+    /// <summary>A blocky broken piece with a lit top face: stone and wood debris.</summary>
+    public Texture Chunk { get; }
 
     /// <summary>A round drop with a highlight: water.</summary>
     public Texture Droplet { get; }
@@ -91,6 +95,22 @@ public sealed class ParticleTextures
         if (across > half) return 0f;
         float edge = 1f - across / MathF.Max(half, 1e-3f);
         return 0.55f + 0.45f * (1f - edge) * (v > 0 ? 1f : 0.3f);
+    }
+
+    static float RockChunk(float x, float y)
+    {
+        // An irregular five-sided piece: inside every edge's half-plane, with a soft rim.
+        ReadOnlySpan<float> edges = stackalloc float[] { 0f, -1f, 0.62f, 0.9f, -0.3f, 0.7f, -0.8f, 0.55f, 0.5f, -0.9f, 0.1f, 0.6f, -0.95f, -0.2f, 0.6f };
+        float inside = 1f;
+        for (int i = 0; i < edges.Length; i += 3)
+        {
+            float d = edges[i + 2] - (x * edges[i] + y * edges[i + 1]);
+            inside = MathF.Min(inside, d / 0.06f);
+        }
+        if (inside <= 0f) return 0f;
+        // The upper face catches the light: slightly more opaque, so the tint reads lighter there.
+        float face = y < -0.1f ? 1f : 0.85f;
+        return MathF.Min(1f, inside) * face;
     }
 
     static float WaterDroplet(float x, float y)
