@@ -78,12 +78,12 @@ public static class WorldEffects
         root.Transform.LocalPosition = new Vector3(0f, 0f, 9f);
         Add(root, "Motes", new ParticleEmitter
         {
-            Material = kit.Glow(kit.Tex.Dot), Duration = 1f, Looping = true, RatePerSecond = 70f, Capacity = 64,
-            Shape = EmitterShape.Box, BoxSize = new Vector3(9f, 7f, 2f), Direction = -Vector3.UnitZ,
+            Material = kit.Glow(kit.Tex.Dot), Duration = 1f, Looping = true, RatePerSecond = 120f, Capacity = 112,
+            Shape = EmitterShape.Box, BoxSize = new Vector3(10f, 8f, 4f), Direction = -Vector3.UnitZ,
             Space = SimulationSpace.Local,
             LifetimeMin = 0.5f, LifetimeMax = 0.8f, SpeedMin = 14f, SpeedMax = 20f,
-            StartSize = 0.09f, SizeOverLifeStart = 0.6f, SizeOverLifeEnd = 1.4f,
-            ColorOverLife = Ramp(Color.White.WithAlpha(0f), Color.White.WithAlpha(0.7f), Color.White.WithAlpha(0f)),
+            StartSize = 0.16f, SizeOverLifeStart = 0.6f, SizeOverLifeEnd = 1.4f,
+            ColorOverLife = Ramp(Color.White.WithAlpha(0f), Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f)),
         });
         root.SetActive(false);
         return root;
