@@ -132,6 +132,8 @@ public sealed class CameraManager : Behaviour
 
     Action? _bossDeadTurned;
     Action? _victoryReached;
+    Action? _turnEnded;
+    Action? _turnDone;
     Tween? _turn;
 
     protected override void OnCreate()
@@ -143,6 +145,7 @@ public sealed class CameraManager : Behaviour
         playerTemp = player;
         _bossDeadTurned = BossDeadTurned;
         _victoryReached = CallRunnerVictory;
+        _turnEnded = TurnEnded;
     }
 
     protected override void OnDestroy()
@@ -227,8 +230,7 @@ public sealed class CameraManager : Behaviour
     {
         distance = new Vector3(0f, 3f, 0f) + 5f * pos;
         rotaVideo = new Vector3(20f, angle, 0f);
-        var turn = Turn(rotaVideo, 1f).SetDelay(0.2f);
-        if (action != null) turn.OnComplete(action);
+        Turn(rotaVideo, 1f, action).SetDelay(0.2f);
     }
 
     /// <summary>The boss fight side view: follows the opponent, glides there by tweens in 4 s, follow suspended.</summary>
@@ -253,7 +255,7 @@ public sealed class CameraManager : Behaviour
     /// <summary>The opponent is down: a side view for 1 s, then the victory view and the runner's victory.</summary>
     public void SetCamBossDead()
     {
-        Turn(rotaEnd, 1f).OnComplete(_bossDeadTurned!);
+        Turn(rotaEnd, 1f, _bossDeadTurned);
         isVideo = false;
         distance = distanceEnd;
     }
@@ -332,11 +334,23 @@ public sealed class CameraManager : Behaviour
     }
 
     // A framing's turn replaces one still under way, so an earlier, longer turn never wins at its end.
-    Tween Turn(Vector3 angles, float seconds)
+    // Whoever waited for the replaced turn is told at once rather than left waiting for ever.
+    Tween Turn(Vector3 angles, float seconds, Action? done = null)
     {
+        var waiting = _turnDone;
+        _turnDone = null;
         _turn?.Kill();
-        _turn = Transform.TweenRotate(angles, seconds);
+        waiting?.Invoke();
+        _turnDone = done;
+        _turn = Transform.TweenRotate(angles, seconds).OnComplete(_turnEnded!);
         return _turn;
+    }
+
+    void TurnEnded()
+    {
+        var done = _turnDone;
+        _turnDone = null;
+        done?.Invoke();
     }
 
     // Turns the camera a share of the way to the opponent-down rotation each frame.

@@ -154,6 +154,22 @@ public class CameraFramingTests
     }
 
     [Fact]
+    public void ATurnCutShortByANewFramingStillCallsBackOnce()
+    {
+        var world = Running();
+        int calls = 0;
+        world.Cam.DoTarget(new Vector3(0f, 0f, 1f), 90f, () => calls++);
+        world.Run(0.5f);
+
+        world.Cam.SetCamCharDead();
+
+        Assert.Equal(1, calls);
+        world.Run(3f);
+        Assert.Equal(1, calls);
+        CameraWorld.SameAngles(new Vector3(14f, -45f, 0f), world.Rig.Transform.EulerAngles);
+    }
+
+    [Fact]
     public void TheWindOfFlyingShowsAndHides()
     {
         var wind = new SceneObject("envi_fx_Fly");
