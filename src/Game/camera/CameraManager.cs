@@ -377,8 +377,12 @@ public sealed class CameraManager : Behaviour
         CallRunnerVictory();
     }
 
+    // The screens' camera lives with the loading scene; each new rig puts it back on its own stack.
     void StackUiCamera()
     {
+        var ui = CanvasManager.Ins?._uiCamera;
+        if (ui == null || cam == null || ui.Object.Runtime != Runtime || ui.Object.IsDestroyed) return;
+        if (!cam.OverlayCameras.Contains(ui)) cam.OverlayCameras.Add(ui);
     }
 
     FightType RunnerFightType() => FightType.Boss;

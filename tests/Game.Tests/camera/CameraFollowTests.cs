@@ -19,6 +19,17 @@ public class CameraFollowTests
     }
 
     [Fact]
+    public void TheScreensCameraIsStackedOverTheRigsCameraOnce()
+    {
+        var world = new CameraWorld(withScreens: true);
+        world.Host.Step();
+
+        var stack = world.Cam.cam!.OverlayCameras;
+        Assert.Single(stack);
+        Assert.Same(CanvasManager.Ins._uiCamera, stack[0]);
+    }
+
+    [Fact]
     public void TheFollowGlidesToANewOffsetWithoutPassingIt()
     {
         var world = new CameraWorld();

@@ -9,13 +9,20 @@ sealed class CameraWorld
     /// <summary>The rotation authored on the rig: the start framing's.</summary>
     public static readonly Vector3 StartAngles = new(10f, 180f, 0f);
 
-    public CameraWorld(int seed = 5)
+    public CameraWorld(int seed = 5, bool withScreens = false)
     {
         Log = new GameLog { ToConsole = false };
         Host = new HeadlessHost(runtime =>
         {
             runtime.Scenes.Register(0, "Game", scene =>
             {
+                if (withScreens)
+                {
+                    var screens = scene.Add("Canvas").AddComponent<CanvasManager>();
+                    var ui = new SceneObject("UICamera");
+                    ui.Transform.SetParent(screens.Transform, false);
+                    screens._uiCamera = ui.AddComponent(new Engine.Camera { IsOverlay = true });
+                }
                 Runner = scene.Add("Runner");
                 Opponent = scene.Add("Opponent");
                 Opponent.Transform.Position = new Vector3(0f, 0f, 60f);
