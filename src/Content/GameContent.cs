@@ -1,3 +1,4 @@
+using ChimeraRun.Content.Monsters;
 using ChimeraRun.Engine;
 
 namespace ChimeraRun.Content;
@@ -13,6 +14,7 @@ public static class GameContent
     {
         var resources = runtime.Resources;
         DataAssets.Install(resources);
+        MonsterContent.Register(resources);
         LevelTemplates.Install(resources);
 
         // The catalogue is referenced by the game manager, not loaded by path.
