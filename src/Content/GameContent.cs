@@ -9,5 +9,6 @@ public static class GameContent
     {
         runtime.Scenes.Register(0, "Loading", _ => { });
         runtime.Scenes.Register(1, "Game", _ => { });
+        HouseAdTemplates.Register(runtime.Resources);
     }
 }

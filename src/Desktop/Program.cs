@@ -1,1 +1,3 @@
-return 0;
+using ChimeraRun.Desktop;
+
+return DesktopApp.Run(args, GameReport.Instance);

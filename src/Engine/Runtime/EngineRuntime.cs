@@ -54,6 +54,12 @@ public sealed class EngineRuntime
     /// <summary>Opens a web address in the platform's browser or store app; desktop sets it.</summary>
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
+    /// <summary>Frames a second the game asks the host for; 0 leaves the host's own choice.</summary>
+    public int TargetFrameRate { get; set; }
+
+    /// <summary>The game asks the host to keep the screen from dimming or sleeping while it runs.</summary>
+    public bool KeepScreenAwake { get; set; }
+
     /// <summary>Where input comes from; null means nothing is pressed. A script's clicks aim at UI objects by name.</summary>
     public IInputSource? InputSource
     {

@@ -1,0 +1,249 @@
+using ChimeraRun.Content;
+using ChimeraRun.Content.Gallery;
+using ChimeraRun.Engine;
+
+namespace ChimeraRun.Desktop;
+
+/// <summary>
+/// Everything a run shares whatever drives it (the window, the headless loop, tests): the data
+/// folder, the log, the preferences, the seeded runtime on a headless host, the input source and its
+/// recorder, the content, the first scene; and at the end the report. The driver only steps frames.
+/// </summary>
+public sealed class AppSession : IDisposable
+{
+    /// <summary>Frames before managed allocation is measured: loading and first-use caches are done by then.</summary>
+    public const int WarmupFrames = 300;
+
+    public const string LogFileName = "chimera-run.log";
+
+    readonly InputRecorder? _recorder;
+    readonly IGameReport _gameReport;
+    long _allocatedAtWarmup = -1;
+    long _allocatedLast;
+    bool _finished;
+
+    AppSession(DesktopOptions options, string dataDir, GameLog log, HeadlessHost host, RecordingHaptics haptics, ScriptedInput? script, InputRecorder? recorder, IGameReport gameReport)
+    {
+        Options = options;
+        DataDir = dataDir;
+        Log = log;
+        Host = host;
+        Haptics = haptics;
+        Script = script;
+        _recorder = recorder;
+        _gameReport = gameReport;
+    }
+
+    public DesktopOptions Options { get; }
+
+    /// <summary>The data folder in use (created).</summary>
+    public string DataDir { get; }
+
+    public GameLog Log { get; }
+
+    /// <summary>The host of the runtime; its fixed clock drives headless and fixed-clock runs.</summary>
+    public HeadlessHost Host { get; }
+
+    public EngineRuntime Runtime => Host.Runtime;
+
+    public RecordingHaptics Haptics { get; }
+
+    /// <summary>The script being played, with <c>--input</c>.</summary>
+    public ScriptedInput? Script { get; }
+
+    /// <summary>Times of the frames as the driver measured them.</summary>
+    public FrameStats FrameTimes { get; } = new();
+
+    /// <summary>
+    /// Builds the runtime and boots the first scene. <paramref name="openAudio"/> opens the sound
+    /// device (it may log); <paramref name="liveInput"/> is the window's devices (null when headless);
+    /// a script given with <c>--input</c> replaces it. Throws <see cref="StartupException"/> for an
+    /// unusable data folder or input file.
+    /// </summary>
+    public static AppSession Start(DesktopOptions options, Func<GameLog, IAudioDevice> openAudio, IInputSource? liveInput,
+        IGameReport? gameReport = null, bool logToConsole = true)
+    {
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"the data folder {dataDir} cannot be created: {e.Message}");
+        }
+
+        ScriptedInput? script = null;
+        if (options.InputFile != null)
+        {
+            try
+            {
+                script = ScriptedInput.Load(options.InputFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                throw new StartupException($"the input file cannot be used: {e.Message}");
+            }
+        }
+
+        TextWriter? recordWriter = null;
+        if (options.RecordFile != null)
+        {
+            try
+            {
+                string full = Path.GetFullPath(options.RecordFile);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                recordWriter = new StreamWriter(full);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new StartupException($"the record file {options.RecordFile} cannot be written: {e.Message}");
+            }
+        }
+
+        var log = new GameLog { ToConsole = logToConsole, Capture = false };
+        OpenLogFile(log, dataDir);
+        int seed = options.Seed ?? Environment.TickCount;
+        log.Info($"Chimera Run starting: seed {seed}, data folder {dataDir}");
+
+        var prefs = Preferences.Open(dataDir, log);
+        Action<EngineRuntime> install = options.Gallery ? GalleryContent.Install : GameContent.Install;
+        var host = new HeadlessHost(install, seed, HeadlessHost.DefaultFrameTime, log, prefs, boot: false);
+        var runtime = host.Runtime;
+        var haptics = new RecordingHaptics();
+        runtime.Haptics = haptics;
+        runtime.Audio.Device = openAudio(log);
+
+        if (script != null) runtime.UI.UseScript(script);
+        IInputSource source = script ?? liveInput ?? IdleInput.Instance;
+        InputRecorder? recorder = recordWriter != null ? new InputRecorder(source, recordWriter) : null;
+        runtime.InputSource = recorder ?? source;
+
+        var session = new AppSession(options, dataDir, log, host, haptics, script, recorder, gameReport ?? NoGameReport.Instance);
+        runtime.Boot(0);
+        return session;
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    public void Step(float unscaledDelta, Action? render)
+    {
+        Host.FrameTime = unscaledDelta;
+        Host.Render = render;
+        Host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (Runtime.Time.FrameCount == WarmupFrames) _allocatedAtWarmup = allocated;
+        _allocatedLast = allocated;
+    }
+
+    /// <summary>True once the run should end: the game quit, or the frame budget is spent.</summary>
+    public bool Done => Runtime.QuitRequested || (Options.Frames is { } n && Runtime.Time.FrameCount >= n);
+
+    /// <summary>Managed bytes per frame after the warm-up; null until the run is past it.</summary>
+    public double? AllocatedBytesPerFrame
+    {
+        get
+        {
+            long frames = Runtime.Time.FrameCount - WarmupFrames;
+            if (_allocatedAtWarmup < 0 || frames <= 0) return null;
+            return (_allocatedLast - _allocatedAtWarmup) / (double)frames;
+        }
+    }
+
+    /// <summary>The report of the run so far.</summary>
+    public RunReport BuildReport(string mode, double wallSeconds)
+    {
+        var game = _gameReport.Read(Runtime);
+        var errors = new List<string>();
+        foreach (var line in Log.Errors) errors.Add(line.Text);
+        return new RunReport
+        {
+            Mode = mode,
+            Seed = Runtime.Random.Seed,
+            Frames = Runtime.Time.FrameCount,
+            Seconds = Math.Round(Runtime.Time.UnscaledTime, 4),
+            WallSeconds = Math.Round(wallSeconds, 3),
+            FrameTimeMs = new FrameTimeReport(
+                Round(FrameTimes.Percentile(0.50)), Round(FrameTimes.Percentile(0.95)),
+                Round(FrameTimes.Percentile(0.99)), Round(FrameTimes.MaxMs)),
+            AllocatedBytesPerFrame = AllocatedBytesPerFrame is { } b ? Math.Round(b, 2) : null,
+            Scene = Runtime.Scenes.ActiveName,
+            StateHash = StateHash.Of(Runtime),
+            Screen = game.Screen,
+            Overlays = game.Overlays,
+            Level = game.Level,
+            Gold = game.Gold,
+            Keys = game.Keys,
+            Energy = game.Energy,
+            Runner = game.Runner,
+            Ads = game.Ads,
+            Autoplay = game.Autoplay,
+            SoundsPlayed = Runtime.Audio.SoundsPlayed,
+            Vibrations = Haptics.Total,
+            Errors = errors,
+        };
+    }
+
+    /// <summary>
+    /// Ends the run as closing the window does: the game hears the quit (and saves), the recorded
+    /// input is flushed and the report written. Safe to call twice.
+    /// </summary>
+    public void Finish(string mode, double wallSeconds)
+    {
+        if (_finished) return;
+        _finished = true;
+        try
+        {
+            Runtime.Quit();
+            Runtime.Prefs.Save();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Quitting failed: {e}");
+        }
+        _recorder?.Dispose();
+        if (Options.ReportFile == null) return;
+        try
+        {
+            AtomicFile.WriteAllText(Options.ReportFile, BuildReport(mode, wallSeconds).ToJson());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The report {Options.ReportFile} could not be written: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        Runtime.Prefs.Dispose();
+        Log.Dispose();
+    }
+
+    static double Round(double ms) => Math.Round(ms, 3);
+
+    static void OpenLogFile(GameLog log, string dataDir)
+    {
+        string path = Path.Combine(dataDir, LogFileName);
+        try
+        {
+            // Keep one previous run's log beside the new one.
+            if (File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".prev.log"), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The new lines are appended to the old file instead.
+        }
+        log.OpenFile(path);
+    }
+
+    /// <summary>Nothing pressed: the source of a headless run without a script.</summary>
+    sealed class IdleInput : IInputSource
+    {
+        public static readonly IdleInput Instance = new();
+
+        public void Sample(double unscaledTime, ref InputSample sample)
+        {
+            sample.PointerHeld = false;
+            sample.Keys = null;
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using ChimeraRun.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RL = Raylib_cs;
+
+namespace ChimeraRun.Desktop;
+
+/// <summary>
+/// The device copies of engine meshes and textures. Each is uploaded on first use and again only
+/// when its <c>Version</c> changes; the copy lives in the engine object's <c>DeviceHandle</c>.
+/// Everything uploaded is released on <see cref="Dispose"/>.
+/// </summary>
+public sealed unsafe class GpuResources : IDisposable
+{
+    sealed class GpuMesh
+    {
+        public RL.Mesh[] Parts = [];
+        public int Version;
+    }
+
+    sealed class GpuTexture
+    {
+        public Texture2D Texture;
+        public int Version;
+    }
+
+    readonly List<GpuMesh> _meshes = new();
+    readonly List<GpuTexture> _textures = new();
+    Texture2D _white;
+
+    /// <summary>A 1 × 1 white texture: what a material without a texture samples.</summary>
+    public Texture2D White
+    {
+        get
+        {
+            if (_white.Id == 0)
+            {
+                uint pixel = 0xFFFFFFFF;
+                _white = new Texture2D
+                {
+                    Id = Rlgl.LoadTexture(&pixel, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1),
+                    Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            return _white;
+        }
+    }
+
+    /// <summary>The uploaded pieces of the mesh (one unless it exceeds 16-bit indices); empty for an empty mesh.</summary>
+    public ReadOnlySpan<RL.Mesh> Mesh(Engine.Mesh mesh)
+    {
+        if (mesh.DeviceHandle is GpuMesh known && known.Version == mesh.Version) return known.Parts;
+        var gpu = mesh.DeviceHandle as GpuMesh;
+        if (gpu == null)
+        {
+            gpu = new GpuMesh();
+            _meshes.Add(gpu);
+            mesh.DeviceHandle = gpu;
+        }
+        Unload(gpu);
+        gpu.Version = mesh.Version;
+        if (mesh.VertexCount == 0 || mesh.TriangleCount == 0) return gpu.Parts;
+        var pieces = mesh.SplitByVertexLimit();
+        gpu.Parts = new RL.Mesh[pieces.Count];
+        for (int i = 0; i < pieces.Count; i++) gpu.Parts[i] = Upload(pieces[i]);
+        return gpu.Parts;
+    }
+
+    static RL.Mesh Upload(Engine.Mesh source)
+    {
+        var m = new RL.Mesh(source.VertexCount, source.TriangleCount);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        source.Positions.AsSpan().CopyTo(m.VerticesAs<Vector3>());
+        source.Normals.AsSpan().CopyTo(m.NormalsAs<Vector3>());
+        source.Uvs.AsSpan().CopyTo(m.TexCoordsAs<Vector2>());
+        if (source.Colors is { } colors)
+        {
+            m.AllocColors();
+            System.Runtime.InteropServices.MemoryMarshal.Cast<Color32, byte>(colors).CopyTo(m.ColorsAs<byte>());
+        }
+        source.CopyShortIndices(m.IndicesAs<ushort>());
+        UploadMesh(ref m, false);
+        return m;
+    }
+
+    /// <summary>The device texture of an engine texture, or white for none.</summary>
+    public Texture2D Texture(Engine.Texture? texture)
+    {
+        if (texture == null) return White;
+        if (texture.DeviceHandle is GpuTexture known && known.Version == texture.Version) return known.Texture;
+        var gpu = texture.DeviceHandle as GpuTexture;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            if (gpu == null)
+            {
+                gpu = new GpuTexture();
+                _textures.Add(gpu);
+                texture.DeviceHandle = gpu;
+                gpu.Texture = new Texture2D
+                {
+                    Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+                    Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            else
+            {
+                UpdateTexture(gpu.Texture, pixels);
+            }
+        }
+        gpu.Version = texture.Version;
+        SetTextureFilter(gpu.Texture, texture.Filter == Engine.TextureFilter.Point ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
+        SetTextureWrap(gpu.Texture, texture.Wrap == Engine.TextureWrap.Clamp ? RL.TextureWrap.Clamp : RL.TextureWrap.Repeat);
+        return gpu.Texture;
+    }
+
+    static void Unload(GpuMesh gpu)
+    {
+        foreach (var part in gpu.Parts) UnloadMesh(part);
+        gpu.Parts = [];
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes) Unload(m);
+        foreach (var t in _textures) UnloadTexture(t.Texture);
+        _meshes.Clear();
+        _textures.Clear();
+        if (_white.Id != 0) UnloadTexture(_white);
+        _white = default;
+    }
+}

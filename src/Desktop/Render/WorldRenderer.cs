@@ -1,0 +1,308 @@
+using System.Numerics;
+using ChimeraRun.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RL = Raylib_cs;
+
+namespace ChimeraRun.Desktop;
+
+/// <summary>
+/// Draws the 3D view: each base camera in depth order, then its overlay stack; for each the sky (or
+/// its clear), the opaque mesh renderers, the blended ones far to near, and the particles as
+/// camera-facing quads. Walks the render world's lists without allocating.
+/// </summary>
+public sealed unsafe class WorldRenderer : IDisposable
+{
+    readonly EngineRuntime _runtime;
+    readonly GameLog _log;
+    readonly GpuResources _gpu;
+    readonly ShaderSet _shaders;
+    readonly List<Engine.Camera> _baseCameras = new();
+    readonly List<(float Distance, MeshRenderer Renderer)> _blended = new(256);
+    readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new(512);
+    static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarToNear = (a, b) => b.Distance.CompareTo(a.Distance);
+    static readonly Comparison<(float Distance, MeshRenderer Renderer)> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);
+    readonly Texture2D _particleDot;
+    bool _warnedDepthClear;
+
+    public WorldRenderer(EngineRuntime runtime, GameLog log, GpuResources gpu)
+    {
+        _runtime = runtime;
+        _log = log;
+        _gpu = gpu;
+        _shaders = new ShaderSet(log);
+        _particleDot = SoftDot(64);
+    }
+
+    /// <summary>Draws every camera into the current target of this size.</summary>
+    public void Render(int width, int height)
+    {
+        var world = _runtime.Render;
+        world.GetCamerasInDrawOrder(_baseCameras);
+        if (_baseCameras.Count == 0)
+        {
+            ClearBackground(RlColors.From(world.FogColor));
+            return;
+        }
+        for (int i = 0; i < _baseCameras.Count; i++)
+        {
+            var camera = _baseCameras[i];
+            DrawCamera(camera, width, height, camera.Clear);
+            var stack = camera.OverlayCameras;
+            for (int k = 0; k < stack.Count; k++)
+                if (stack[k].IsActiveAndEnabled) DrawCamera(stack[k], width, height, CameraClear.DepthOnly);
+        }
+    }
+
+    void DrawCamera(Engine.Camera camera, int width, int height, CameraClear clear)
+    {
+        var world = _runtime.Render;
+        var t = camera.Transform;
+        var eye = t.Position;
+        var rotation = t.Rotation;
+        var view = ViewMath.View(eye, rotation);
+        var projection = ViewMath.Perspective(camera.FieldOfView, width / (float)height, camera.Near, camera.Far);
+
+        switch (clear)
+        {
+            case CameraClear.Sky:
+                // The sky itself is drawn after the opaque meshes, behind them.
+                ClearBackground(RlColors.From(world.FogColor));
+                break;
+            case CameraClear.SolidColor:
+                ClearBackground(RlColors.From(camera.ClearColor));
+                break;
+            default:
+                if (!DepthClear.Run() && !_warnedDepthClear)
+                {
+                    _warnedDepthClear = true;
+                    _log.Warning("Depth-only clears are not available: overlay cameras draw behind the scene's depth");
+                }
+                break;
+        }
+
+        Begin3D(view, projection);
+        foreach (var shader in _shaders.MeshShaders) shader.SetScene(eye, world);
+
+        var renderers = world.Renderers;
+        _opaque.Clear();
+        _blended.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.ShouldDraw || !camera.DrawsLayer(r.Object.Layer)) continue;
+            var entry = (Vector3.DistanceSquared(eye, r.WorldBounds.Center), r);
+            if (r.SharedMaterial!.Blend == Engine.BlendMode.Opaque) _opaque.Add(entry);
+            else _blended.Add(entry);
+        }
+        // Near to far: hidden pixels fail the depth test before they are shaded.
+        _opaque.Sort(NearToFar);
+        for (int i = 0; i < _opaque.Count; i++) DrawRenderer(_opaque[i].Renderer, _opaque[i].Renderer.SharedMaterial!);
+        if (clear == CameraClear.Sky) DrawSky(world, camera, view * projection, width, height);
+        if (_blended.Count > 0)
+        {
+            _blended.Sort(FarToNear);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _blended.Count; i++)
+            {
+                var r = _blended[i].Renderer;
+                var material = r.SharedMaterial!;
+                BeginBlendMode(material.Blend == Engine.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+                DrawRenderer(r, material);
+                EndBlendMode();
+            }
+            Rlgl.EnableDepthMask();
+        }
+
+        DrawParticles(camera, rotation);
+        End3D();
+    }
+
+    void DrawRenderer(MeshRenderer r, Engine.Material material) => DrawMeshWith(r.Mesh!, material, r.WorldMatrix);
+
+    void DrawMeshWith(Engine.Mesh mesh, Engine.Material material, Matrix4x4 world)
+    {
+        var shader = _shaders.For(material.Shader);
+        var parts = _gpu.Mesh(mesh);
+        if (parts.Length == 0) return;
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(material.MainTexture);
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColors.From(material.Color);
+        bool blend = material.Shader == ShaderKind.PartBlend;
+        if (blend)
+        {
+            var (swell, dissolve) = PartBlendUniforms.Map(material);
+            shader.Set(shader.VertexPan, swell);
+            shader.Set(shader.Dissolve, dissolve);
+        }
+        var model = Matrix4x4.Transpose(world);
+        for (int i = 0; i < parts.Length; i++) DrawMesh(parts[i], shader.Material, model);
+        if (blend)
+        {
+            shader.Set(shader.VertexPan, 0);
+            shader.Set(shader.Dissolve, 0);
+        }
+    }
+
+    void DrawSky(RenderWorld world, Engine.Camera camera, Matrix4x4 viewProjection, int width, int height)
+    {
+        var sky = _shaders.Sky;
+        Matrix4x4.Invert(viewProjection, out var inverse);
+        var texture = world.SkyTexture;
+        BeginShaderMode(sky);
+        SetShaderValueMatrix(sky, _shaders.SkyInverse, Matrix4x4.Transpose(inverse));
+        SetShaderValue(sky, _shaders.SkyViewSize, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        SetShaderValue(sky, _shaders.SkyFog, MeshShader.Rgb(world.FogColor), ShaderUniformDataType.Vec3);
+        SetShaderValue(sky, _shaders.SkyClear, MeshShader.Rgb(camera.ClearColor), ShaderUniformDataType.Vec3);
+        SetShaderValue(sky, _shaders.SkyHasTexture, texture != null ? 1f : 0f, ShaderUniformDataType.Float);
+        if (texture != null) SetShaderValueTexture(sky, _shaders.SkyTexture, _gpu.Texture(texture));
+        Rlgl.DisableBackfaceCulling();
+        DrawRectangle(0, 0, width, height, RL.Color.White);
+        EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawParticles(Engine.Camera camera, Quaternion rotation)
+    {
+        var emitters = _runtime.Render.Emitters;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        for (int e = 0; e < emitters.Count; e++)
+        {
+            var emitter = emitters[e];
+            var particles = emitter.Particles;
+            if (particles.Length == 0 || !camera.DrawsLayer(emitter.Object.Layer)) continue;
+            var material = emitter.Material;
+            var tint = material?.Color ?? Engine.Color.White;
+            var texture = material?.MainTexture != null ? _gpu.Texture(material.MainTexture) : _particleDot;
+            bool local = emitter.Space == SimulationSpace.Local;
+            var toWorld = emitter.Transform.WorldMatrix;
+            BeginBlendMode(material?.Blend == Engine.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+            Rlgl.SetTexture(texture.Id);
+            for (int start = 0; start < particles.Length; start += 1024)
+            {
+                int end = Math.Min(particles.Length, start + 1024);
+                Rlgl.CheckRenderBatchLimit((end - start) * 4);
+                Rlgl.Begin(DrawMode.Quads);
+                for (int i = start; i < end; i++)
+                {
+                    ref readonly var p = ref particles[i];
+                    var c = (p.Color * tint).ToColor32();
+                    var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+                    var dx = right * (p.Size * 0.5f);
+                    var dy = up * (p.Size * 0.5f);
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    Corner(centre - dx + dy, 0, 0);
+                    Corner(centre - dx - dy, 0, 1);
+                    Corner(centre + dx - dy, 1, 1);
+                    Corner(centre + dx + dy, 1, 0);
+                }
+                Rlgl.End();
+            }
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+            EndBlendMode();
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Renders a model template as a sprite: an offscreen camera orbits the template's origin as the
+    /// art says, at twice the size, scaled down for smooth edges. Call outside any render target.
+    /// </summary>
+    public Texture2D PaintModel(ModelArt art, int width, int height)
+    {
+        int w = width * 2, h = height * 2;
+        var target = LoadRenderTexture(w, h);
+        var rotation = Quaternion.CreateFromYawPitchRoll(art.Yaw * MathF.PI / 180f, art.Pitch * MathF.PI / 180f, 0);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var eye = art.Target - forward * art.Distance;
+        var view = ViewMath.View(eye, rotation);
+        var projection = ViewMath.Perspective(art.FieldOfView, w / (float)h, 0.05f, art.Distance * 4 + 10);
+        Matrix4x4.Invert(art.Template.Transform.WorldMatrix, out var toTemplate);
+
+        BeginTextureMode(target);
+        ClearBackground(RlColors.From(art.Background));
+        Begin3D(view, projection);
+        var world = _runtime.Render;
+        foreach (var shader in _shaders.MeshShaders)
+        {
+            shader.SetScene(eye, world);
+            shader.Set(shader.FogRange, Vector3.Zero); // an icon is never fogged
+        }
+        foreach (var r in art.Template.GetComponentsInChildren<MeshRenderer>(includeInactive: false))
+        {
+            if (r.Mesh == null || r.SharedMaterial == null || !r.Visible || !r.Enabled) continue;
+            DrawMeshWith(r.Mesh, r.SharedMaterial, r.Transform.WorldMatrix * toTemplate);
+        }
+        End3D();
+        EndTextureMode();
+
+        var image = LoadImageFromTexture(target.Texture);
+        UnloadRenderTexture(target);
+        ImageFlipVertical(ref image);
+        ImageResize(ref image, width, height);
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        GenTextureMipmaps(ref texture);
+        SetTextureFilter(texture, RL.TextureFilter.Trilinear);
+        return texture;
+    }
+
+    static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>A round spot that fades to its edge: the default particle.</summary>
+    static Texture2D SoftDot(int size)
+    {
+        var image = GenImageColor(size, size, RL.Color.Blank);
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
+            float d = MathF.Sqrt(dx * dx + dy * dy);
+            float a = Math.Clamp(1 - d, 0, 1);
+            a = a * a * (3 - 2 * a);
+            ImageDrawPixel(ref image, x, y, new RL.Color((byte)255, (byte)255, (byte)255, (byte)(a * 255)));
+        }
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(texture, RL.TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        _shaders.Dispose();
+        UnloadTexture(_particleDot);
+    }
+}

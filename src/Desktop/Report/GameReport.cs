@@ -1,0 +1,49 @@
+using ChimeraRun.Engine;
+using ChimeraRun.Game;
+
+namespace ChimeraRun.Desktop;
+
+/// <summary>Reads the game's screens, record, runner and ads for the exit report.</summary>
+public sealed class GameReport : IGameReport
+{
+    public static readonly GameReport Instance = new();
+
+    public GameReportState Read(EngineRuntime runtime)
+    {
+        var canvas = Live(CanvasManager.Ins, runtime);
+        var data = Live(DataManager.Ins, runtime);
+        var record = data?.playerData;
+        return new GameReportState
+        {
+            Screen = canvas?._oldPopupOpen is { ActiveInHierarchy: true } shown ? shown.Name : null,
+            Overlays = canvas == null ? [] : ActiveOverlays(canvas),
+            Level = record?.level,
+            Gold = record?.gold,
+            Keys = record?.key,
+            Energy = record?.energy,
+            Ads = ReadAds(runtime),
+        };
+    }
+
+    static List<string> ActiveOverlays(CanvasManager canvas)
+    {
+        var names = new List<string>();
+        foreach (var overlay in new[] { canvas.popup_Loading, canvas.popup_Rate, canvas.popup_Unlock, canvas.popup_UnlockFull, canvas.popup_Shop, canvas.popup_Setting })
+            if (overlay is { ActiveInHierarchy: true, IsDestroyed: false }) names.Add(overlay.Name);
+        return names;
+    }
+
+    static AdsReport? ReadAds(EngineRuntime runtime)
+    {
+        var ads = Live(AdsManager.Ins, runtime);
+        if (ads == null) return null;
+        var analytics = Live(AnalyticsManager.Ins, runtime);
+        var s = ads.Stats;
+        return new AdsReport(s.InterstitialsShown, s.RewardedShown, s.RewardedPaid, s.BannersShown, s.AppOpenShown,
+            s.LoadsFailed, s.DisplaysFailed, analytics?.Stats.EventsLogged ?? 0);
+    }
+
+    /// <summary>A single instance of this run, or null: statics outlive a runtime in tests.</summary>
+    static T? Live<T>(T? behaviour, EngineRuntime runtime) where T : Behaviour =>
+        behaviour != null && behaviour.Object is { IsDestroyed: false } o && o.Runtime == runtime ? behaviour : null;
+}

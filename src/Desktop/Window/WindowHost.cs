@@ -1,0 +1,212 @@
+using System.Diagnostics;
+using ChimeraRun.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace ChimeraRun.Desktop;
+
+/// <summary>
+/// Runs a session in a resizable window: the portrait view letterboxed into it, live devices,
+/// sound, screenshots, fullscreen, pause on losing focus, quit on close. Initialise, loop (update,
+/// draw), shut down; every resource opened here is closed here.
+/// </summary>
+public sealed class WindowHost
+{
+    public const string Title = "Chimera Run";
+
+    readonly DesktopOptions _options;
+    readonly AppSession _session;
+    readonly LiveInput _live;
+    readonly FrameRenderer _renderer;
+    readonly Action _render;
+    readonly List<ScreenshotRequest> _screenshots;
+    WindowPlacement _windowed;
+    bool _hadFocus;
+    bool _paused;
+
+    WindowHost(DesktopOptions options, AppSession session, LiveInput live, WindowPlacement windowed)
+    {
+        _options = options;
+        _session = session;
+        _live = live;
+        _windowed = windowed;
+        _renderer = new FrameRenderer(session.Runtime, session.Log);
+        _render = RenderSlot;
+        _screenshots = [.. options.Screenshots];
+        _screenshots.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+    }
+
+    string Mode => _options.FixedClock ? "fixed-clock" : "window";
+
+    /// <summary>Opens the window and runs until it is closed or the game quits; returns the exit code.</summary>
+    public static int Run(DesktopOptions options, IGameReport? gameReport)
+    {
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        var remembered = WindowPlacement.Load(dataDir, new GameLog { Capture = false });
+        int width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
+        int height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        InitWindow(width, height, Title);
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("ChimeraRun: no window could be opened (is there a display? try --headless)");
+            return 1;
+        }
+        SetWindowMinSize(180, 320);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(options.Fps);
+        if (remembered != null && options.Width == null && options.Height == null) PlaceOnScreen(remembered);
+
+        var live = new LiveInput();
+        RaylibAudioDevice? sound = null;
+        AppSession? session = null;
+        try
+        {
+            session = AppSession.Start(options, log =>
+            {
+                var device = RaylibAudioDevice.Open(log);
+                sound = device as RaylibAudioDevice;
+                return device;
+            }, live, gameReport);
+            var pos = GetWindowPosition();
+            var host = new WindowHost(options, session, live, new WindowPlacement((int)pos.X, (int)pos.Y, width, height));
+            return host.Loop();
+        }
+        finally
+        {
+            session?.Dispose();
+            sound?.Dispose();
+            CloseWindow();
+        }
+    }
+
+    int Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        long previous = -1;
+        int code = 0;
+        _hadFocus = IsWindowFocused();
+        try
+        {
+            while (!_session.Done)
+            {
+                if (WindowShouldClose()) break;
+                if (LiveInput.FullscreenToggleRequested()) ToggleFullscreen();
+                if (UpdatePause())
+                {
+                    Present(null);
+                    Thread.Sleep(20);
+                    previous = -1; // the time away is not a frame
+                    continue;
+                }
+                var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+                _live.Letterbox = box;
+                _renderer.Resize(box.Width, box.Height);
+
+                // A frame lasts from one frame's start to the next one's, waits for the cap included.
+                long now = clock.ElapsedTicks;
+                double seconds = previous < 0 ? HeadlessHost.DefaultFrameTime : (now - previous) / (double)Stopwatch.Frequency;
+                if (previous >= 0) _session.FrameTimes.Add(seconds * 1000.0);
+                previous = now;
+                float dt = _options.FixedClock ? HeadlessHost.DefaultFrameTime : (float)seconds;
+                _session.Step(dt, _render);
+                Present(box);
+            }
+        }
+        catch (Exception e)
+        {
+            _session.Log.Error($"Frame {_session.Runtime.Time.FrameCount} failed: {e}");
+            code = 1;
+        }
+        RememberPlacement();
+        _session.Finish(Mode, clock.Elapsed.TotalSeconds);
+        _renderer.Dispose();
+        return code;
+    }
+
+    void RenderSlot() => _renderer.Render();
+
+    /// <summary>Shows the last rendered view, letterboxed, and saves the frame if a screenshot asks for it.</summary>
+    void Present(Letterbox? box)
+    {
+        var b = box ?? Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        _renderer.Present(b);
+        if (box != null) TakeScreenshots(_session.Runtime.Time.FrameCount);
+        EndDrawing();
+    }
+
+    void TakeScreenshots(long frame)
+    {
+        while (_screenshots.Count > 0 && _screenshots[0].Frame <= frame)
+        {
+            var shot = _screenshots[0];
+            _screenshots.RemoveAt(0);
+            if (shot.Frame != frame) continue;
+            string path = Path.GetFullPath(shot.File);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Rlgl.DrawRenderBatchActive(); // the view is still in the batch until drawn
+            var image = LoadImageFromScreen();
+            bool ok = ExportImage(image, path);
+            UnloadImage(image);
+            if (ok) _session.Log.Info($"Saved frame {frame} to {path}");
+            else _session.Log.Error($"Frame {frame} could not be saved to {path}");
+        }
+    }
+
+    /// <summary>Pauses the app when the window loses focus or is minimised, and resumes it when it comes back; true while paused.</summary>
+    bool UpdatePause()
+    {
+        bool focused = IsWindowFocused();
+        bool minimised = IsWindowMinimized();
+        // A window that never had focus (no window manager) runs; only a loss of focus pauses.
+        bool lostFocus = _hadFocus && !focused;
+        if (focused) _hadFocus = true;
+        bool pause = minimised || lostFocus;
+        if (pause != _paused)
+        {
+            _paused = pause;
+            _session.Log.Info(pause ? "Paused: the window is in the background" : "Resumed");
+            _session.Runtime.SetPaused(pause);
+            if (!pause) _hadFocus = focused;
+        }
+        return _paused;
+    }
+
+    void ToggleFullscreen()
+    {
+        if (!IsWindowState(ConfigFlags.BorderlessWindowMode)) _windowed = CurrentPlacement();
+        ToggleBorderlessWindowed();
+    }
+
+    static WindowPlacement CurrentPlacement()
+    {
+        var pos = GetWindowPosition();
+        return new WindowPlacement((int)pos.X, (int)pos.Y, GetScreenWidth(), GetScreenHeight());
+    }
+
+    void RememberPlacement()
+    {
+        var placement = IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowed : CurrentPlacement();
+        placement.Save(_session.DataDir, _session.Log);
+    }
+
+    /// <summary>Moves the window to where it was last time, if that place is still on a monitor.</summary>
+    static void PlaceOnScreen(WindowPlacement p)
+    {
+        int monitors = GetMonitorCount();
+        for (int m = 0; m < monitors; m++)
+        {
+            var origin = GetMonitorPosition(m);
+            int w = GetMonitorWidth(m), h = GetMonitorHeight(m);
+            if (p.X >= origin.X && p.Y >= origin.Y && p.X < origin.X + w - 40 && p.Y < origin.Y + h - 40)
+            {
+                SetWindowPosition(p.X, p.Y);
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using System.Text.Json;
+using ChimeraRun.Desktop;
+using ChimeraRun.Engine;
+
+namespace ChimeraRun.Desktop.Tests;
+
+public sealed class RunReportTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("report").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    DesktopOptions Options(string name, long frames, int seed = 5) => new()
+    {
+        DataDir = Path.Combine(_dir, "data-" + name),
+        Seed = seed,
+        Headless = true,
+        Gallery = true,
+        Frames = frames,
+        ReportFile = Path.Combine(_dir, name + ".json"),
+    };
+
+    JsonElement RunHeadless(DesktopOptions options, Action<AppSession>? beforeFinish = null)
+    {
+        using (var session = AppSession.Start(options, _ => new SilentAudioDevice(), null, logToConsole: false))
+        {
+            beforeFinish?.Invoke(session);
+            Assert.Equal(0, HeadlessRun.Run(session));
+        }
+        return JsonDocument.Parse(File.ReadAllText(options.ReportFile!)).RootElement;
+    }
+
+    [Fact]
+    public void TheReportHoldsEveryField()
+    {
+        var report = RunHeadless(Options("shape", 360), s => s.Log.Error("something broke"));
+        Assert.Equal("headless", report.GetProperty("mode").GetString());
+        Assert.Equal(5, report.GetProperty("seed").GetInt32());
+        Assert.Equal(360, report.GetProperty("frames").GetInt64());
+        Assert.Equal(6.0, report.GetProperty("seconds").GetDouble(), 3);
+        Assert.True(report.GetProperty("wallSeconds").GetDouble() >= 0);
+        var times = report.GetProperty("frameTimeMs");
+        foreach (var p in new[] { "p50", "p95", "p99", "max" }) Assert.Equal(JsonValueKind.Number, times.GetProperty(p).ValueKind);
+        Assert.True(times.GetProperty("p50").GetDouble() <= times.GetProperty("max").GetDouble());
+        Assert.Equal(JsonValueKind.Number, report.GetProperty("allocatedBytesPerFrame").ValueKind);
+        Assert.Equal("Gallery", report.GetProperty("scene").GetString());
+        Assert.Matches("^[0-9a-f]{16}$", report.GetProperty("stateHash").GetString());
+        Assert.Equal(JsonValueKind.Array, report.GetProperty("overlays").ValueKind);
+        // The gallery has no game: its fields are present and null.
+        foreach (var p in new[] { "screen", "level", "gold", "keys", "energy", "runner" })
+            Assert.Equal(JsonValueKind.Null, report.GetProperty(p).ValueKind);
+        // The gallery's music starts at once and a chime sounds at each part swap (about every 2.4 s).
+        Assert.InRange(report.GetProperty("soundsPlayed").GetInt32(), 3, 5);
+        Assert.Equal(0, report.GetProperty("vibrations").GetInt32());
+        Assert.Equal(["something broke"], report.GetProperty("errors").EnumerateArray().Select(e => e.GetString()));
+    }
+
+    [Fact]
+    public void AllocationIsUnknownUntilTheWarmUpIsOver()
+    {
+        var report = RunHeadless(Options("short", AppSession.WarmupFrames - 10));
+        Assert.Equal(JsonValueKind.Null, report.GetProperty("allocatedBytesPerFrame").ValueKind);
+    }
+
+    [Fact]
+    public void TheGalleryAllocatesNothingPerFrameAfterWarmUp()
+    {
+        var report = RunHeadless(Options("alloc", AppSession.WarmupFrames + 300));
+        Assert.Equal(0, report.GetProperty("allocatedBytesPerFrame").GetDouble());
+    }
+
+    [Fact]
+    public void RunsWithTheSameSeedReportTheSameState()
+    {
+        var a = RunHeadless(Options("a", 240, seed: 9));
+        var b = RunHeadless(Options("b", 240, seed: 9));
+        var c = RunHeadless(Options("c", 250, seed: 9));
+        Assert.Equal(a.GetProperty("stateHash").GetString(), b.GetProperty("stateHash").GetString());
+        Assert.NotEqual(a.GetProperty("stateHash").GetString(), c.GetProperty("stateHash").GetString());
+    }
+
+    [Fact]
+    public void TheReportRoundTrips()
+    {
+        var options = Options("roundtrip", 30);
+        RunHeadless(options);
+        var parsed = RunReport.FromJson(File.ReadAllText(options.ReportFile!));
+        Assert.NotNull(parsed);
+        Assert.Equal(30, parsed.Frames);
+        Assert.Equal("headless", parsed.Mode);
+        Assert.Empty(parsed.Errors);
+    }
+
+    [Fact]
+    public void RecordedInputPlaysBack()
+    {
+        string script = Path.Combine(_dir, "in.txt");
+        File.WriteAllText(script, "0.1 down 500 900\n0.3 move 700 900\n0.5 up 700 900\n0.6 key Space\n");
+        string recorded = Path.Combine(_dir, "rec.txt");
+        RunHeadless(Options("record", 60) with { InputFile = script, RecordFile = recorded });
+        string text = File.ReadAllText(recorded);
+        Assert.Contains(" down 500 900", text);
+        Assert.Contains(" move 700 900", text);
+        Assert.Contains(" up 700 900", text);
+        Assert.Contains(" key Space", text);
+        // The recording is itself a script the program accepts.
+        RunHeadless(Options("replay", 60) with { InputFile = recorded });
+    }
+
+    [Fact]
+    public void ABadInputFileStopsTheStartWithAClearMessage()
+    {
+        string script = Path.Combine(_dir, "bad.txt");
+        File.WriteAllText(script, "0.1 wiggle 1 2\n");
+        var e = Assert.Throws<StartupException>(() =>
+            AppSession.Start(Options("bad", 10) with { InputFile = script }, _ => new SilentAudioDevice(), null, logToConsole: false));
+        Assert.Contains("bad.txt:1", e.Message);
+        Assert.Contains("unknown event 'wiggle'", e.Message);
+    }
+}

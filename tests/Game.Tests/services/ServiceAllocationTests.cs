@@ -1,0 +1,33 @@
+namespace ChimeraRun.Game.Tests.Services;
+
+public class ServiceAllocationTests
+{
+    static long AllocatedOver(ServicesWorld world, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Host.RunFrames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void IdleFramesWithEveryServiceAllocateNothing()
+    {
+        var world = new ServicesWorld(houseAds: true);
+        world.FinishFetch(r => r.Succeed());
+        world.Host.RunSeconds(3f);
+
+        Assert.Equal(0, AllocatedOver(world, 300));
+    }
+
+    [Fact]
+    public void FramesUnderACountingDownCardAllocateNothing()
+    {
+        var world = new ServicesWorld(w => w.House.rewardedSeconds = 20f, houseAds: true);
+        world.Host.RunSeconds(2f);
+        world.AdsManager.ShowRewardedAd("Revive", () => { });
+        world.Host.RunSeconds(1f);
+
+        Assert.Equal(0, AllocatedOver(world, 300));
+        Assert.False(world.House.ShownCard!.Finished);
+    }
+}
