@@ -35,14 +35,14 @@ public static partial class TrapModels
     static Mesh GantryMesh()
     {
         var m = new ModelMesh();
-        foreach (float x in new[] { -3.0f, 3.0f })
+        foreach (float x in new[] { -3.7f, 3.7f })
         {
             m.Box(new Vector3(0.36f, 5.6f, 0.36f), Steel, new Vector3(x, 2.8f, 0f), bevel: 0.06f);
             m.Box(new Vector3(0.6f, 0.2f, 0.6f), SteelDark, new Vector3(x, 0.1f, 0f), bevel: 0.05f);
             for (int i = 0; i < 4; i++)
                 m.Box(new Vector3(0.38f, 0.22f, 0.38f), i % 2 == 0 ? Hazard : Black, new Vector3(x, 0.5f + i * 0.22f, 0f));
         }
-        m.Box(new Vector3(6.4f, 0.4f, 0.4f), Steel, new Vector3(0f, AxePivotY + 0.35f, 0f), bevel: 0.08f);
+        m.Box(new Vector3(7.8f, 0.4f, 0.4f), Steel, new Vector3(0f, AxePivotY + 0.35f, 0f), bevel: 0.08f);
         return m.Build("AxeGantry");
     }
 

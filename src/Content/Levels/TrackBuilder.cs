@@ -122,8 +122,10 @@ sealed class TrackBuilder
     {
         var m = At(z).Lit;
         float w = 2.2f + Hash() * 1.2f;
-        m.Sphere(1f, _theme.IslandSide, new Vector3((Hash() - 0.5f) * 1.2f, -1.6f, z), new Vector3(w, 1.1f + Hash(), 1.6f), 10, 6);
-        m.Cone(0.9f, 2.4f, RockDark, new Vector3((Hash() - 0.5f) * 1.6f, -2.6f, z), new Vector3(180f, 0f, 0f), 7);
+        // Kept below the floor's underside (y = -1.35) so nothing pokes through the running surface.
+        float h = 0.5f + Hash() * 0.4f;
+        m.Sphere(1f, _theme.IslandSide, new Vector3((Hash() - 0.5f) * 1.2f, -1.4f - h, z), new Vector3(w, h, 1.6f), 10, 6);
+        m.Cone(0.9f, 2.4f, RockDark, new Vector3((Hash() - 0.5f) * 1.6f, -2.4f - h, z), new Vector3(180f, 0f, 0f), 7);
     }
 
     void ArenaFloor(SceneObject floor)

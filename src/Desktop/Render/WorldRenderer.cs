@@ -135,7 +135,11 @@ public sealed unsafe class WorldRenderer : IDisposable
             shader.Set(shader.Dissolve, dissolve);
         }
         var model = Matrix4x4.Transpose(world);
+        // A mirroring transform (a gate flipped to swap its doors) turns every triangle's winding round.
+        bool mirrored = world.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.SetCullFace(0);
         for (int i = 0; i < parts.Length; i++) DrawMesh(parts[i], shader.Material, model);
+        if (mirrored) Rlgl.SetCullFace(1);
         if (blend)
         {
             shader.Set(shader.VertexPan, 0);
