@@ -46,6 +46,20 @@ static class LevelFx
         return obj;
     }
 
+    /// <summary>
+    /// Makes sure the pool holds at least <paramref name="count"/> parked copies of the template at
+    /// <paramref name="path"/>, so the first shots of a level instantiate nothing mid-run.
+    /// </summary>
+    public static void Prime(Behaviour owner, string path, int count)
+    {
+        var pool = PoolingSystem.instance;
+        if (pool == null || pool.Object.IsDestroyed) return;
+        var template = owner.Runtime.Resources.Load<SceneObject>(path);
+        if (template == null) return;
+        int parked = pool.hashTableObjects.TryGetValue(template.Name, out var queue) ? queue.Count : 0;
+        for (int i = parked; i < count; i++) pool.RemoveObject(pool.Spawn_Object(template));
+    }
+
     /// <summary>True when the player's sound setting is on.</summary>
     public static bool SoundOn => DataManager.Ins?.playerData?.isSound ?? false;
 }

@@ -45,6 +45,17 @@ public sealed class O_Tower : Behaviour
     /// <summary>What the tower shoots at.</summary>
     public Transform? tranTarget;
 
+    /// <summary>Bullets (and impacts) the pool holds ready for each tower, so shooting instantiates nothing.</summary>
+    public const int PrimedBullets = 5;
+
+    // Not part of the shooting itself: the level's load is when copies may be made.
+    protected override void OnStart()
+    {
+        LevelFx.Prime(this, O_Bullet.TemplatePath, PrimedBullets);
+        LevelFx.Prime(this, O_Bullet.ImpactPath, 2);
+        LevelFx.Prime(this, BreakPath, 1);
+    }
+
     /// <summary>Arms the tower against <paramref name="target"/>; ignored while it is already shooting.</summary>
     public void OnRun(Transform target)
     {
