@@ -5,10 +5,20 @@ namespace ChimeraRun.Content;
 /// <summary>Registers everything the game loads: its scenes by build index and its resources by path.</summary>
 public static class GameContent
 {
-    public static void Install(EngineRuntime runtime)
+    /// <summary>Installs the content with the default settings and without the local services.</summary>
+    public static void Install(EngineRuntime runtime) => Install(runtime, ContentOptions.Default);
+
+    /// <summary>Installs the content with the host's settings and, when it names a data folder, the local services.</summary>
+    public static void Install(EngineRuntime runtime, ContentOptions options)
     {
-        runtime.Scenes.Register(0, "Loading", _ => { });
-        runtime.Scenes.Register(1, "Game", _ => { });
-        HouseAdTemplates.Register(runtime.Resources);
+        var resources = runtime.Resources;
+        DataAssets.Install(resources);
+        LevelTemplates.Install(resources);
+
+        // The catalogue is referenced by the game manager, not loaded by path.
+        var catalogue = SkinCatalogue.Build();
+        runtime.Scenes.Register(LoadingScene.BuildIndex, LoadingScene.Name, b => LoadingScene.Build(b, catalogue, options));
+        runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+        HouseAdTemplates.Register(resources);
     }
 }

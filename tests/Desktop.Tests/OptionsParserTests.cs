@@ -82,7 +82,7 @@ public class OptionsParserTests
     [InlineData("--fps -1", "--fps must be between 0 and 1000")]
     [InlineData("--width 20", "--width must be between 160 and 16384")]
     [InlineData("--height 99999", "--height must be between 160 and 16384")]
-    [InlineData("--level 0", "--level must be at least 1")]
+    [InlineData("--level -1", "--level must be at least 0")]
     [InlineData("--screenshot shot.png", "--screenshot expects FILE@FRAME")]
     [InlineData("--screenshot @5", "--screenshot expects FILE@FRAME")]
     [InlineData("--screenshot a.png@", "--screenshot expects FILE@FRAME")]

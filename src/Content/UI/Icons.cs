@@ -193,6 +193,16 @@ public static class Icons
         Stroke(S, Color.White, new Vector2(0.18f, 0.5f), new Vector2(0.82f, 0.5f), 0.2f),
     ]));
 
+    /// <summary>A gold pin pointing down (the current-level pointer).</summary>
+    public static readonly Sprite PointerDown = Make("icon_pointer_down", Rimmed(Color.FromHex(0x8A4B00), 6f,
+    [
+        Triangle(UiColors.Gold, 0.5f, 0.56f, 0.36f, 180f) with { GradientBottom = Color.FromHex(0xFF9F1A) },
+        Disc(UiColors.Gold, 0.22f, 0.06f, 0.78f, 0.5f),
+    ]).Concat(
+    [
+        Disc(Color.White, 0.38f, 0.17f, 0.62f, 0.39f),
+    ]));
+
     /// <summary>A sprite of the icon size from layers, back to front.</summary>
     public static Sprite Make(string name, params SpriteShape[] layers) => Sprite.FromShapes(name, new Vector2(S), layers);
 

@@ -1,3 +1,4 @@
+using ChimeraRun.Game;
 using ChimeraRun.Content;
 using ChimeraRun.Content.Gallery;
 using ChimeraRun.Engine;
@@ -107,7 +108,15 @@ public sealed class AppSession : IDisposable
         log.Info($"Chimera Run starting: seed {seed}, data folder {dataDir}");
 
         var prefs = Preferences.Open(dataDir, log);
-        Action<EngineRuntime> install = options.Gallery ? GalleryContent.Install : GameContent.Install;
+        GameOptions.DevMode = options.Dev;
+        Action<EngineRuntime> install = options.Gallery
+            ? GalleryContent.Install
+            : rt => GameContent.Install(rt, new ContentOptions
+            {
+                Settings = GameSettings.Load(dataDir, log),
+                DataFolder = dataDir,
+                Clock = new SystemClock(),
+            });
         var host = new HeadlessHost(install, seed, HeadlessHost.DefaultFrameTime, log, prefs, boot: false);
         var runtime = host.Runtime;
         var haptics = new RecordingHaptics();
@@ -121,7 +130,24 @@ public sealed class AppSession : IDisposable
 
         var session = new AppSession(options, dataDir, log, host, haptics, script, recorder, gameReport ?? NoGameReport.Instance);
         runtime.Boot(0);
+        if (options.Level is int level && !options.Gallery) StartOnLevel(runtime, level, options.Dev, log);
         return session;
+    }
+
+    /// <summary>
+    /// A developer's jump to a level: the loading scene has just read the record, and the game scene
+    /// that builds the level from it loads later, so setting it here plays that level.
+    /// </summary>
+    static void StartOnLevel(EngineRuntime runtime, int level, bool dev, GameLog log)
+    {
+        if (!dev)
+        {
+            log.Warning("--level is a developer option: add --dev to use it");
+            return;
+        }
+        if (DataManager.Ins?.Object?.Runtime != runtime) return;
+        DataManager.Ins.playerData.level = level;
+        log.Info($"Developer start on level {level}");
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>

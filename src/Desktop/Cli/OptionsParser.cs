@@ -40,7 +40,7 @@ public static class OptionsParser
             (o, _) => o with { FixedClock = true }),
         new("--gallery", null, "show the gallery of materials, effects and widgets instead of the game",
             (o, _) => o with { Gallery = true }),
-        new("--level", "N", "start on level N", (o, v) => o with { Level = Int("--level", v, 1) }),
+        new("--level", "N", "with --dev: set the stored level to N before the game scene loads (0 is LEVEL 1)", (o, v) => o with { Level = Int("--level", v, 0) }),
         new("--autoplay", null, "let the game play itself", (o, _) => o with { Autoplay = true }),
         new("--check-screenshot", "FILE", "only tell whether a PNG is blank (exit 0 if not, 1 if blank)",
             (o, v) => o with { CheckScreenshot = NonEmpty("--check-screenshot", v) }),

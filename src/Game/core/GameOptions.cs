@@ -8,7 +8,7 @@ public static class GameOptions
 {
     /// <summary>
     /// Developer shortcuts are live: the screen manager's W and L keys, the runner's and mesh
-    /// combiner's Space key and the level tool panel. Off by default, since on a desktop every
+    /// combiner's Space key and the T key that shows the level tool panel. Off by default, since on a desktop every
     /// player has a keyboard and Space is also the tap key.
     /// </summary>
     public static bool DevMode { get; set; }

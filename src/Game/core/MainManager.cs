@@ -41,6 +41,18 @@ public sealed class MainManager : Behaviour
 
     protected override void OnStart() => StartLevel();
 
+    // Between a reload's teardown and the new scene nobody answers for the level.
+    protected override void OnDestroy()
+    {
+        if (Ins == this) Ins = null!;
+    }
+
+    // Developer shortcut: T shows or hides the level tool panel.
+    protected override void OnUpdate()
+    {
+        if (GameOptions.DevMode && objTool != null && Input.KeyDown(Key.T)) objTool.SetActive(!objTool.ActiveSelf);
+    }
+
     void StartLevel()
     {
         var data = DataManager.Ins.playerData;
@@ -55,7 +67,26 @@ public sealed class MainManager : Behaviour
         else
             objLevel = Instantiate(template, Vector3.Zero, Quaternion.Identity);
 
+        // A game scene loaded on its own (tests, tools) has no sound controller.
+        if (SoundController.Instance != null) SoundController.PlaySoundBg(SoundController.Instance.MenuBg);
         objTool?.SetActive(false);
+        Skybox_Setup();
+    }
+
+    /// <summary>Turns the fog on and draws one of the skies: its picture on the sky material, its fog colour.</summary>
+    public void Skybox_Setup()
+    {
+        var render = Runtime.Render;
+        render.Fog = true;
+        var sky = AllScriptable.Instance?.skybox;
+        if (sky == null || sky.skybox.Count == 0)
+        {
+            Log.Error("No sky to choose from; the level keeps the last sky.");
+            return;
+        }
+        var info = sky.skybox[Random.Range(0, sky.skybox.Count)];
+        sky.material?.SetTexture(Material.MainTextureProperty, info.texture);
+        render.FogColor = info.color;
     }
 
     /// <summary>Starts the run; called by the home screen's start button after it switched to the run HUD.</summary>

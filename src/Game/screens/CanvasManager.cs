@@ -19,6 +19,9 @@ public sealed class CanvasManager : Behaviour
     /// <summary>The canvas holding every screen.</summary>
     public Canvas? canvas;
 
+    /// <summary>The camera that draws the screens; the camera rig stacks it on the main camera.</summary>
+    public Camera? _uiCamera;
+
     /// <summary>Home screen.</summary>
     public SceneObject? popup_Home;
 
@@ -61,6 +64,9 @@ public sealed class CanvasManager : Behaviour
     /// <summary>Money particles shown over the screens.</summary>
     public SceneObject? _fxMoney;
 
+    /// <summary>Kept for the screen layout; the game does not read it.</summary>
+    public Camera? _oldCam;
+
     protected override void OnCreate() => Ins = this;
 
     protected override void OnStart() => ShowLoading();
@@ -86,6 +92,7 @@ public sealed class CanvasManager : Behaviour
     public void ShowInGame(bool isNewGame)
     {
         OpenExclusive(popup_InGame);
+        if (isNewGame && popup_InGame != null) Popup_InGame.Ins.Init();
     }
 
     /// <summary>Opens the win screen with the run's gold, energy and keys.</summary>
@@ -141,6 +148,7 @@ public sealed class CanvasManager : Behaviour
     public void ShowRate()
     {
         SetActive(popup_Rate, true);
+        if (popup_Rate != null) Popup_Rate.Ins.Init();
     }
 
     /// <summary>Opens the unlock screen with the unlock it chooses itself.</summary>
@@ -165,8 +173,8 @@ public sealed class CanvasManager : Behaviour
     public void ShowShop()
     {
         SetActive(popup_Shop, true);
-        // The loading scene has no level, so no tank to quiet.
-        MainManager.Ins?.SoundInShop(false);
+        // Before the first game scene there is no level, so no tank to quiet.
+        if (MainManager.Ins != null) MainManager.Ins.SoundInShop(false);
     }
 
     /// <summary>Opens the settings.</summary>
@@ -204,7 +212,9 @@ public sealed class CanvasManager : Behaviour
     IEnumerator<Wait> IE_ShowFxMoney(float time)
     {
         yield return Wait.ForSeconds(time);
-        SetActive(_fxMoney, true);
+        if (_fxMoney == null) yield break;
+        _fxMoney.SetActive(true);
+        _fxMoney.GetComponentInChildren<ParticleEmitter>()?.Play();
     }
 
     /// <summary>Hides the money effect at once.</summary>

@@ -1,0 +1,75 @@
+using System.Numerics;
+using ChimeraRun.Content.UI;
+using ChimeraRun.Engine;
+using ChimeraRun.Game;
+
+namespace ChimeraRun.Content;
+
+/// <summary>
+/// The screen canvas of the loading scene, kept for the whole run of the app: the screen manager on
+/// the canvas, the screens under it (the loading screen first of all), the fade curtain over them,
+/// and the camera and money effect the screens draw through.
+/// </summary>
+static class ScreenCanvas
+{
+    /// <summary>Layer of the screens' own 3D content (the money effect), seen only by the UI camera.</summary>
+    public const int UiLayer = 5;
+
+    // Far from any level, so the UI camera sees nothing of the track.
+    static readonly Vector3 UiCameraPosition = new(0f, 1000f, 0f);
+
+    /// <summary>Builds the canvas root (dormant) with its manager wired.</summary>
+    public static SceneObject Build(GameSettings settings)
+    {
+        var root = new SceneObject("Canvas");
+        root.AddComponent<RectTransform>();
+        var canvas = root.AddComponent(new Canvas { SortOrder = 0 });
+        root.AddComponent<DontDestroy>();
+        var manager = root.AddComponent<CanvasManager>();
+        manager.canvas = canvas;
+
+        // Later siblings draw over earlier ones: exclusive screens, overlays, loading, the curtain.
+        Screens.AddTo(root, manager, settings);
+        manager.popup_Loading = LoadingScreen.Build(root);
+        manager.popup_Loading_2 = FadeCurtain.Build(root);
+
+        var uiCamera = new SceneObject("UICamera") { Layer = UiLayer };
+        uiCamera.Transform.SetParent(root.Transform, false);
+        uiCamera.Transform.LocalPosition = UiCameraPosition;
+        manager._uiCamera = uiCamera.AddComponent(new Camera
+        {
+            IsOverlay = true,
+            CullingMask = 1 << UiLayer,
+            FieldOfView = 40f,
+        });
+        manager._fxMoney = BuildFxMoney(root);
+        return root;
+    }
+
+    // Gold sparks bursting upwards in front of the UI camera.
+    static SceneObject BuildFxMoney(SceneObject root)
+    {
+        var fx = new SceneObject("FxMoney") { Layer = UiLayer };
+        fx.Transform.SetParent(root.Transform, false);
+        fx.Transform.LocalPosition = UiCameraPosition + new Vector3(0f, -1f, 8f);
+        fx.AddComponent(new ParticleEmitter
+        {
+            PlayOnEnable = false,
+            Looping = false,
+            Duration = 1.2f,
+            BurstCount = 60,
+            LifetimeMin = 0.8f,
+            LifetimeMax = 1.4f,
+            SpeedMin = 3f,
+            SpeedMax = 6f,
+            StartSize = 0.35f,
+            SizeOverLifeEnd = 0.4f,
+            StartColor = UiColors.Gold,
+            GravityModifier = 0.8f,
+            ConeAngle = 35f,
+            Material = new Material(ShaderKind.Particle, "FxMoney") { Color = UiColors.Gold, Blend = BlendMode.Additive },
+        });
+        fx.SetActive(false);
+        return fx;
+    }
+}

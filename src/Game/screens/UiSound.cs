@@ -1,0 +1,12 @@
+namespace ChimeraRun.Game;
+
+/// <summary>The sound every screen button makes when pressed.</summary>
+static class UiSound
+{
+    /// <summary>Plays the button click (silent while sound is off, or before the sound controller exists).</summary>
+    public static void Click()
+    {
+        var sound = SoundController.Instance;
+        if (sound != null) SoundController.PlayEfxSound(sound.UIClick);
+    }
+}

@@ -1,0 +1,99 @@
+using ChimeraRun.Engine;
+using ChimeraRun.Game;
+
+namespace ChimeraRun.Content.Tests;
+
+public class TemplateContentTests
+{
+    static EngineRuntime Installed()
+    {
+        var runtime = new EngineRuntime(log: new GameLog { ToConsole = false });
+        GameContent.Install(runtime);
+        return runtime;
+    }
+
+    static List<SceneObject> Tagged(SceneObject root, string tag) =>
+        root.GetComponentsInChildren<Collider>().Select(c => c.Object).Where(o => o.CompareTag(tag)).Distinct().ToList();
+
+    public static TheoryData<int> Templates()
+    {
+        var data = new TheoryData<int>();
+        for (int n = 1; n <= MainManager.lvMax; n++) data.Add(n);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void EveryTemplateStartsWithACheckpointAndEndsInOneFinish(int n)
+    {
+        var template = Installed().Resources.Load<SceneObject>(MainManager.LevelPath(n));
+
+        Assert.NotNull(template);
+        var checkpoints = Tagged(template, Tag.CHECKPOINT);
+        var finishes = Tagged(template, Tag.FINISH);
+        Assert.NotEmpty(checkpoints);
+        var finish = Assert.Single(finishes);
+        float firstCheckpoint = checkpoints.Min(c => c.Transform.Position.Z);
+        Assert.True(firstCheckpoint <= 2f, $"the first checkpoint is at z {firstCheckpoint}");
+        Assert.All(checkpoints, c => Assert.True(c.GetComponent<Collider>()!.IsTrigger));
+        Assert.True(finish.GetComponent<Collider>()!.IsTrigger);
+        Assert.True(finish.Transform.Position.Z > checkpoints.Max(c => c.Transform.Position.Z));
+
+        // The runner stands on a solid floor from before the start to past the finish.
+        var floor = template.GetComponentsInChildren<BoxCollider>().Single(c => !c.IsTrigger);
+        float floorStart = floor.Transform.Position.Z + floor.Center.Z - floor.Size.Z / 2;
+        float floorEnd = floor.Transform.Position.Z + floor.Center.Z + floor.Size.Z / 2;
+        Assert.True(floorStart < firstCheckpoint && floorEnd > finish.Transform.Position.Z);
+        Assert.Equal(0f, floor.Transform.Position.Y + floor.Center.Y + floor.Size.Y / 2, 3);
+    }
+
+    [Fact]
+    public void EveryFightTypeHasARewardRowAndThereAreSkiesToDrawFrom()
+    {
+        var runtime = Installed();
+        var reward = runtime.Resources.Load<RewardEnd>(RewardEnd.ResourcePath)!;
+        var skies = runtime.Resources.Load<SkyData>(SkyData.ResourcePath)!;
+
+        foreach (var type in Enum.GetValues<FightType>())
+            Assert.Single(reward.endgame, r => r.type == type);
+        Assert.True(skies.skybox.Count >= 4);
+        Assert.NotNull(skies.material);
+        Assert.All(skies.skybox, s => Assert.NotNull(s.texture));
+        Assert.Equal(skies.skybox.Count, skies.skybox.Select(s => s.color).Distinct().Count());
+    }
+
+    [Fact]
+    public void SkiesAreGradientsThatEndInTheirFogColour()
+    {
+        var skies = Installed().Resources.Load<SkyData>(SkyData.ResourcePath)!;
+        foreach (var sky in skies.skybox)
+        {
+            var tex = sky.texture!;
+            var top = (Color)tex.GetPixel(0, 0);
+            var bottom = (Color)tex.GetPixel(0, tex.Height - 1);
+            Assert.True(Distance(bottom, sky.color) < 0.02f, $"{tex.Name}: bottom {bottom} vs fog {sky.color}");
+            Assert.True(Distance(top, sky.color) > 0.2f, $"{tex.Name}: no gradient");
+            // Clouds: the middle band is not one flat row of colour.
+            int y = tex.Height * 6 / 10;
+            var row = Enumerable.Range(0, tex.Width).Select(x => tex.GetPixel(x, y)).Distinct().Count();
+            Assert.True(row > 8, $"{tex.Name}: no clouds");
+        }
+    }
+
+    static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    [Fact]
+    public void TheCatalogueOffersSkinsOneToSeventeenWithPricesAndSomeOnlyFromChests()
+    {
+        var catalogue = SkinCatalogue.Build();
+        var ids = catalogue.skinRegister.Select(e => (int)e.id).ToList();
+
+        Assert.Equal(Enumerable.Range(1, 17), ids);
+        Assert.All(catalogue.skinRegister, e => Assert.True(e.value > 0));
+        Assert.All(catalogue.skinRegister, e => Assert.IsType<Sprite>(e.icon));
+        Assert.Contains(catalogue.skinRegister, e => e.onlyChest);
+        Assert.Contains(catalogue.skinRegister, e => !e.onlyChest && e.id == Enum_Skin.char_8);
+        Assert.All(catalogue.skinRegister.Where(e => (int)e.id <= 3), e => Assert.False(e.onlyChest));
+        Assert.All(catalogue.skinRegister, e => Assert.False(e.IsFull));
+    }
+}

@@ -1,0 +1,45 @@
+using System.Text.Json;
+using ChimeraRun.Desktop;
+using ChimeraRun.Engine;
+
+namespace ChimeraRun.Desktop.Tests;
+
+public sealed class GameRunReportTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("game-report").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    JsonElement Run(DesktopOptions options)
+    {
+        using (var session = AppSession.Start(options, _ => new SilentAudioDevice(), null, GameReport.Instance, logToConsole: false))
+            Assert.Equal(0, HeadlessRun.Run(session));
+        return JsonDocument.Parse(File.ReadAllText(options.ReportFile!)).RootElement;
+    }
+
+    DesktopOptions Game(string name, bool dev, int? level) => new()
+    {
+        DataDir = Path.Combine(_dir, name),
+        Seed = 3,
+        Headless = true,
+        Frames = 600,
+        Dev = dev,
+        Level = level,
+        ReportFile = Path.Combine(_dir, name + ".json"),
+    };
+
+    [Theory]
+    [InlineData(false, null, 0)]
+    [InlineData(true, 5, 5)]
+    [InlineData(false, 5, 0)] // --level without --dev is refused with a warning
+    public void Ten_seconds_of_the_game_end_on_the_home_screen_of_the_stored_level(bool dev, int? level, int stored)
+    {
+        var report = Run(Game($"run-{dev}-{level}", dev, level));
+        Assert.Equal("Game", report.GetProperty("scene").GetString());
+        Assert.Equal("popup_Home", report.GetProperty("screen").GetString());
+        Assert.Equal(stored, report.GetProperty("level").GetInt32());
+        Assert.Equal(0, report.GetProperty("gold").GetInt32());
+        Assert.Equal(JsonValueKind.Object, report.GetProperty("ads").ValueKind);
+        Assert.Empty(report.GetProperty("errors").EnumerateArray());
+    }
+}
