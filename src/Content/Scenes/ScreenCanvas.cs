@@ -29,7 +29,11 @@ static class ScreenCanvas
         manager.canvas = canvas;
 
         // Later siblings draw over earlier ones: exclusive screens, overlays, loading, the curtain.
-        Screens.AddTo(root, manager, settings);
+        var screens = Screens.AddTo(root, manager, settings);
+        // The lose screen is exclusive: it sits with the run HUD, under the overlays it opens.
+        var lose = Runner.LoseScreen.Build(root.Transform);
+        lose.Transform.SetSiblingIndex(screens.InGame.Transform.SiblingIndex + 1);
+        manager.popup_Lose = lose;
         manager.popup_Loading = LoadingScreen.Build(root);
         manager.popup_Loading_2 = FadeCurtain.Build(root);
 

@@ -92,15 +92,16 @@ public sealed class MainManager : Behaviour
     /// <summary>Starts the run; called by the home screen's start button after it switched to the run HUD.</summary>
     public void Game_Start()
     {
-        // The specimen tank breaks, then the runner sets off; neither is in the scene yet.
-        Log.Warning("MainManager.Game_Start: no specimen tank and no runner in the scene.");
+        SingleInstance.InSameRuntime(O_Specimen.Ins, this)?.BreakGlass();
+        Runner?.Game_Start();
     }
 
     /// <summary>Opens the win screen with the runner's collected money, energy and keys.</summary>
     public void Game_Win()
     {
-        // The counters are the runner's; without a runner there is no run to pay for.
-        Log.Warning("MainManager.Game_Win: no runner in the scene.");
+        var life = Runner?.lifeInfo;
+        if (life == null) return;
+        CanvasManager.Ins.ShowWin(life.money, life.energy, life.key);
     }
 
     /// <summary>Opens the lose screen with a revive offer (the runner died on the track).</summary>
@@ -110,17 +111,18 @@ public sealed class MainManager : Behaviour
     public void Game_Lose_NotRevive() => CanvasManager.Ins.ShowLoseNoRevive();
 
     /// <summary>Returns the runner to its last checkpoint after a granted revive.</summary>
-    public void Game_Revive()
-    {
-        Log.Warning("MainManager.Game_Revive: no runner in the scene.");
-    }
+    public void Game_Revive() => Runner?.Game_Revive();
 
     /// <summary>Switches the specimen tank's sound on or off (off while the shop is open).</summary>
     public void SoundInShop(bool b)
     {
-        // Both the runner's flag and the tank's sound object belong to objects not in the scene yet.
-        Log.Warning("MainManager.SoundInShop: no runner and no specimen tank in the scene.");
+        var runner = Runner;
+        if (runner != null) runner.isSoundTank = b;
+        SingleInstance.InSameRuntime(O_Specimen.Ins, this)?.objSound?.SetActive(b);
     }
+
+    // The runner of this load of the game scene; a scene loaded without one (tests, tools) has none.
+    CharacterControl? Runner => SingleInstance.InSameRuntime(CharacterControl.Instance, this);
 
     /// <summary>Development button: skips to the next level.</summary>
     public void Button_Level_Next()

@@ -105,12 +105,14 @@ public sealed class CanvasManager : Behaviour
     public void ShowLose()
     {
         OpenExclusive(popup_Lose);
+        popup_Lose?.GetComponent<Popup_Lose>()?.ShowRevive();
     }
 
     /// <summary>Opens the lose screen without a revive (a lost encounter).</summary>
     public void ShowLoseNoRevive()
     {
         OpenExclusive(popup_Lose);
+        popup_Lose?.GetComponent<Popup_Lose>()?.ShowDontRevive();
     }
 
     /// <summary>Hides the current screen at once, then opens the chest screen under the curtain.</summary>

@@ -1,0 +1,125 @@
+using System.Numerics;
+using ChimeraRun.Content.UI;
+using ChimeraRun.Engine;
+using ChimeraRun.Game;
+using static ChimeraRun.Content.Runner.RunnerArt;
+
+namespace ChimeraRun.Content.Runner;
+
+/// <summary>
+/// The runner: a body that rests on the track (solid box, rigid body, kinematic until the run
+/// starts), the monster model, running smoke at its feet, the life bar over its head, and the
+/// magnet and wings the boosters show, hidden. Tuned for a track 5 units wide: steering crosses
+/// the running width in a drag of about 40 % of the screen, and a jump pad clears about 10 units.
+/// </summary>
+public static class RunnerPrefab
+{
+    /// <summary>Half-width the runner keeps to.</summary>
+    public const float MaxX = 2.3f;
+
+    /// <summary>Forward speed of a normal run, units a second.</summary>
+    public const float SpeedNormal = 8f;
+
+    /// <summary>Forward speed through lava.</summary>
+    public const float SpeedLava = 4f;
+
+    /// <summary>Units per thousand reference pixels of drag: 460 px cross the 4.6 units.</summary>
+    public const float SteerSpeed = 10f;
+
+    /// <summary>The jump pad's impulse: about 2.2 units up and 1.3 s in the air.</summary>
+    public static readonly Vector3 ForceJump = new(0f, 6.5f, 0f);
+
+    /// <summary>Builds the runner around a monster model (an object carrying a <see cref="CharacterSkin"/>).</summary>
+    public static SceneObject Build(SceneObject model)
+    {
+        var root = new SceneObject("Runner") { Tag = Tag.PLAYER };
+        // The drag is read before the runner moves on it, in the same frame.
+        var mouse = root.AddComponent<InputMouse>();
+        root.AddComponent(new Rigidbody { IsKinematic = true, FreezeRotation = true, Mass = 1f });
+        root.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.8f, 0f), Size = new Vector3(0.8f, 1.6f, 0.6f) });
+
+        model.Transform.SetParent(root.Transform, false);
+        var skin = model.RequireComponent<CharacterSkin>();
+
+        var smoke = Smoke(root);
+        var (bar, fill) = LifeBar(root);
+        var magnet = Model(root, "objMagnet", Magnet(), Props, new Vector3(0f, 2.35f, 0f));
+        magnet.SetActive(false);
+        var wing = Model(root, "objWing", Wings(), Props, new Vector3(0f, 1.25f, -0.25f));
+        wing.SetActive(false);
+
+        var control = root.AddComponent(new CharacterControl
+        {
+            _mouseInput = mouse,
+            charSkin = skin,
+            _speed = SteerSpeed,
+            fxSmoke = smoke,
+            objUiHp = bar,
+            imgHp = fill,
+            objMagnet = magnet,
+            objWing = wing,
+            status = new Status
+            {
+                maxX = MaxX, speedNormal = SpeedNormal, speedLava = SpeedLava, forceJump = ForceJump,
+            },
+        });
+        var relay = model.GetComponent<CharacterEvent>() ?? model.AddComponent<CharacterEvent>();
+        relay.control = control;
+        return root;
+    }
+
+    // Dust puffs kicked up behind the feet, left in the world as the runner goes on.
+    static SceneObject Smoke(SceneObject root)
+    {
+        var smoke = new SceneObject("fxSmoke");
+        smoke.Transform.SetParent(root.Transform, false);
+        smoke.Transform.LocalPosition = new Vector3(0f, 0.08f, -0.25f);
+        var dust = new Color(0.86f, 0.82f, 0.76f, 0.55f);
+        smoke.AddComponent(new ParticleEmitter
+        {
+            Capacity = 40, Duration = 1f, Looping = true, RatePerSecond = 24f,
+            LifetimeMin = 0.45f, LifetimeMax = 0.8f, SpeedMin = 0.4f, SpeedMax = 1.2f,
+            StartSize = 0.28f, SizeOverLifeStart = 0.6f, SizeOverLifeEnd = 1.8f,
+            StartColor = dust, ColorOverLife = new ColorGradient(dust, dust.WithAlpha(0f)),
+            Shape = EmitterShape.Cone, ShapeRadius = 0.25f, ConeAngle = 35f,
+            Direction = new Vector3(0f, 0.6f, -1f), GravityModifier = -0.05f,
+            Material = SoftParticles,
+        });
+        return smoke;
+    }
+
+    // A small pill over the head; a canvas of its own keeps it under the screens.
+    static (SceneObject Bar, Image Fill) LifeBar(SceneObject root)
+    {
+        var holder = new SceneObject("objUiHp");
+        holder.Transform.SetParent(root.Transform, false);
+        holder.AddComponent(new Canvas { SortOrder = -10 });
+        var size = new Vector2(150f, 30f);
+        var bar = Ui.Node("Bar", holder.Transform, size);
+        bar.Rect().Pivot = new Vector2(0.5f, 1f);
+        Ui.Image(bar.Transform, "Back", UiSprites.Pill(Color.FromHex(0x0A1230, 0.8f), size), size);
+        var inner = size - new Vector2(10f, 10f);
+        var fill = Ui.Image(bar.Transform, "imgHp", UiSprites.Pill(UiColors.Green, inner), inner);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        holder.AddComponent(new LifeBarAnchor { target = root.Transform, bar = bar.Rect() });
+        holder.SetActive(false);
+        return (holder, fill);
+    }
+
+    static Mesh Magnet() => RunnerArt.Build("Magnet",
+        (Primitives.Torus(0.28f, 0.09f, 20, 8), At(new Vector3(0f, 0.08f, 0f), new Vector3(90f, 0f, 0f)), new Color32(225, 40, 48, 255)),
+        (Primitives.Box(new Vector3(0.18f, 0.2f, 0.18f)), At(new Vector3(-0.28f, -0.18f, 0f)), White),
+        (Primitives.Box(new Vector3(0.18f, 0.2f, 0.18f)), At(new Vector3(0.28f, -0.18f, 0f)), White));
+
+    static Mesh Wings()
+    {
+        var feather = new Color32(240, 246, 255, 255);
+        var tip = new Color32(170, 205, 255, 255);
+        return RunnerArt.Build("Wings",
+            (Primitives.Box(new Vector3(0.9f, 0.42f, 0.06f), 0.05f), At(new Vector3(-0.55f, 0.25f, 0f), new Vector3(0f, 25f, 20f)), feather),
+            (Primitives.Box(new Vector3(0.5f, 0.3f, 0.05f), 0.05f), At(new Vector3(-0.95f, 0.45f, 0.1f), new Vector3(0f, 25f, 35f)), tip),
+            (Primitives.Box(new Vector3(0.9f, 0.42f, 0.06f), 0.05f), At(new Vector3(0.55f, 0.25f, 0f), new Vector3(0f, -25f, -20f)), feather),
+            (Primitives.Box(new Vector3(0.5f, 0.3f, 0.05f), 0.05f), At(new Vector3(0.95f, 0.45f, 0.1f), new Vector3(0f, -25f, -35f)), tip));
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using ChimeraRun.Content.Runner;
+using ChimeraRun.Engine;
+using ChimeraRun.Game;
+
+namespace ChimeraRun.Content.Tests.Runner;
+
+public class RunnerContentTests
+{
+    // A model as small as the runner needs: the skin root with its animator and six parts.
+    static SceneObject StandInModel()
+    {
+        var model = new SceneObject("Model");
+        model.AddComponent<Animator>();
+        var parts = new List<CharacterPart>();
+        foreach (var type in Enum.GetValues<PartType>())
+        {
+            var part = new SceneObject("Part_" + type);
+            part.Transform.SetParent(model.Transform, false);
+            part.AddComponent(new MeshRenderer { SharedMaterial = new Material(ShaderKind.PartBlend) });
+            parts.Add(part.AddComponent(new CharacterPart { type = type }));
+        }
+        model.AddComponent(new CharacterSkin { parts = parts.ToArray() });
+        return model;
+    }
+
+    static HeadlessHost Host(Action<SceneBuilder> build) => new(runtime =>
+    {
+        RunnerContent.Install(runtime);
+        runtime.Scenes.Register(0, "Test", build);
+    });
+
+    [Fact]
+    public void ACopyOfTheRunnerIsWiredToItselfAndStartsIdle()
+    {
+        var template = RunnerPrefab.Build(StandInModel());
+        var host = Host(_ => { });
+        var copy = host.Runtime.Instantiate(template);
+        host.Step();
+
+        var control = copy.RequireComponent<CharacterControl>();
+        Assert.Same(control, CharacterControl.Instance);
+        Assert.Same(copy.RequireComponent<InputMouse>(), control._mouseInput);
+        Assert.Same(copy.GetComponentInChildren<CharacterSkin>(), control.charSkin);
+        Assert.Same(control, copy.GetComponentInChildren<CharacterEvent>()!.control);
+        Assert.True(control.rig.IsKinematic);
+        Assert.Equal(Tag.PLAYER, copy.Tag);
+        Assert.True(control.objUiHp!.IsLive && !control.objUiHp.ActiveSelf);
+        Assert.False(control.objMagnet!.ActiveSelf);
+        Assert.False(control.objWing!.ActiveSelf);
+        Assert.False(control.fxSmoke!.ActiveSelf);
+        Assert.True(control.imgHp!.Transform.IsChildOf(control.objUiHp.Transform));
+        Assert.Equal((2.3f, 8f), (control.status.maxX, control.status.speedNormal));
+    }
+
+    [Theory]
+    [InlineData(RunnerEffects.MoneyImpact)]
+    [InlineData(RunnerEffects.GateImpact)]
+    [InlineData(RunnerEffects.MoneyTrail)]
+    [InlineData(RunnerEffects.RadiationBurst)]
+    public void EveryEffectTheRunnerSpawnsIsRegisteredNamedAsItsPathAndPlaysWhenShown(string path)
+    {
+        var host = Host(_ => { });
+        var template = host.Runtime.Resources.Load<SceneObject>(path);
+
+        Assert.NotNull(template);
+        Assert.Equal(path["Prefabs/".Length..], template!.Name);
+        var copy = host.Runtime.Instantiate(template);
+        host.RunFrames(6);
+        Assert.Contains(copy.GetComponentsInChildren<ParticleEmitter>(), e => e.IsPlaying && e.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void TrackPropsCarryTheTagsAndTriggersTheRunnerReads()
+    {
+        var props = new (SceneObject Prop, string Tag)[]
+        {
+            (TrackProps.TestTube(), Tag.TESTTUBE),
+            (TrackProps.Money(), Tag.MONEY),
+            (TrackProps.Key(), Tag.KEY),
+            (TrackProps.JumpPad(), Tag.JUMP),
+            (TrackProps.Checkpoint(), Tag.CHECKPOINT),
+            (TrackProps.FinishLine(FightType.BossSlap), Tag.FINISH),
+        };
+        foreach (var (prop, tag) in props)
+        {
+            Assert.Equal(tag, prop.Tag);
+            Assert.True(prop.RequireComponent<BoxCollider>().IsTrigger, prop.Name);
+        }
+        Assert.NotNull(TrackProps.TestTube().GetComponent<O_TestTube>());
+        Assert.Equal(FightType.BossSlap, props[^1].Prop.RequireComponent<FinishFighter>().type);
+        Assert.Equal(Tag.KEY, TrackProps.KeySpot().RequireComponent<KeyTrans>().objKey!.Tag);
+    }
+
+    [Fact]
+    public void SwingBarsAreLaidOutAsTheirSetupWouldLayThem()
+    {
+        var built = TrackProps.SwingBars(4);
+        SceneObject live = null!;
+        var host = Host(scene => live = scene.Add(TrackProps.SwingBars(4)));
+        host.Step();
+        var swing = live.RequireComponent<O_Swing>();
+        var zone = swing.hitBox!;
+        var before = (zone.Center, zone.Size, swing.transCollum!.LocalPosition, Bars(zone.Transform));
+
+        swing.Setup();
+
+        Assert.Equal(before, (zone.Center, zone.Size, swing.transCollum.LocalPosition, Bars(zone.Transform)));
+        Assert.Equal(Tag.SWING, zone.Object.Tag);
+        Assert.Equal(4, built.RequireComponent<O_Swing>().hitBox!.Transform.ChildCount);
+    }
+
+    static string Bars(Transform holder)
+    {
+        var list = new List<string>();
+        for (int i = 0; i < holder.ChildCount; i++) list.Add(holder.GetChild(i).LocalPosition.ToString());
+        return string.Join(";", list);
+    }
+
+    [Fact]
+    public void TheTankBreaksIntoItsShatterWhichHidesFiveSecondsLater()
+    {
+        SceneObject tank = null!;
+        var host = Host(scene => tank = scene.Add(SpecimenTank.Build()));
+        host.Step();
+        var specimen = tank.RequireComponent<O_Specimen>();
+        Assert.Same(specimen, O_Specimen.Ins);
+        Assert.True(specimen.objSpeci!.ActiveSelf);
+        Assert.False(specimen.objFx!.ActiveSelf);
+
+        specimen.BreakGlass();
+        Assert.False(specimen.objSpeci.ActiveSelf);
+        Assert.True(specimen.objFx.ActiveSelf);
+        host.RunSeconds(4.9f);
+        Assert.True(specimen.objFx.ActiveSelf);
+        host.RunSeconds(0.2f);
+        Assert.False(specimen.objFx.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheLoseScreenHasEveryPartItsBehaviourDrives()
+    {
+        var screen = LoseScreen.Build(new SceneObject("Canvas").Transform);
+        var lose = screen.RequireComponent<Popup_Lose>();
+
+        Assert.Equal("popup_Lose", screen.Name);
+        Assert.False(screen.ActiveSelf);
+        foreach (var button in new[] { lose.btnRevive, lose.btnNoThanks, lose.btnReset, lose.btnSetting })
+            Assert.NotNull(button!.GetComponent<Button>());
+        Assert.Equal(("btnRevive", "btnNoThanks", "btnReset"), (lose.btnRevive!.Name, lose.btnNoThanks!.Name, lose.btnReset!.Name));
+        Assert.All(new object?[] { lose.objCircle, lose.imgRing, lose.txtLevel, lose.txtTime, lose.txtEnegy, lose.txtGold }, Assert.NotNull);
+    }
+}

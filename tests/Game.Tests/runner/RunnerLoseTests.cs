@@ -1,0 +1,106 @@
+using System.Numerics;
+using ChimeraRun.Engine;
+
+namespace ChimeraRun.Game.Tests.Runner;
+
+public class RunnerLoseTests
+{
+    [Fact]
+    public void TrackDamageShowsOnTheLifeBarAndIsIgnoredWhileImmune()
+    {
+        var world = new RunWorld().Start();
+        var runner = world.Runner;
+
+        runner.HP_Update(400, CharacterControl.DeadNormal);
+        Assert.Equal((600, 0.6f, false), (runner.lifeInfo.hp, runner.imgHp!.FillAmount, runner.lifeInfo.isDead));
+        Assert.Equal(2, world.Audio.CountOf("hitChar"));
+
+        runner.status.isGiant = true;
+        runner.HP_Update(900, CharacterControl.DeadNormal);
+        Assert.Equal((600, 2), (runner.lifeInfo.hp, world.Audio.CountOf("hitChar")));
+    }
+
+    [Theory]
+    [InlineData(CharacterControl.DeadNormal, EnumAnim.Dead)]
+    [InlineData(CharacterControl.DeadWater, EnumAnim.Dead_Water)]
+    public void ADeathOnTheTrackStopsTheRunnerAndOpensTheLoseScreenASecondLater(int deadId, EnumAnim animation)
+    {
+        var world = new RunWorld().Start();
+        var runner = world.Runner;
+        world.Steps(10);
+
+        runner.HP_Update(1200, deadId);
+
+        Assert.True(runner.lifeInfo.isDead);
+        Assert.Equal(0, runner.lifeInfo.hp);
+        Assert.False(runner.objUiHp!.ActiveSelf);
+        Assert.Equal(EnumAnimNames.Of(animation), runner.charSkin.anim!.CurrentStateName);
+        var deathAt = world.Position;
+
+        world.Host.RunSeconds(0.95f);
+        Assert.False(world.LoseScreen.ActiveSelf);
+        Assert.Equal(deathAt.Z, world.Position.Z, 3);
+
+        world.Host.RunSeconds(0.1f);
+        Assert.True(world.LoseScreen.ActiveSelf);
+        Assert.Same(world.LoseScreen, CanvasManager.Ins._oldPopupOpen);
+    }
+
+    [Fact]
+    public void ADeathInAnEncounterOpensTheLoseScreenAtOnce()
+    {
+        var world = new RunWorld().Start();
+
+        world.Runner.Game_LoseNotRevive();
+
+        Assert.Equal(EnumAnimNames.Of(EnumAnim.Dead), world.Runner.charSkin.anim!.CurrentStateName);
+        Assert.True(world.LoseScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void AReviveKeepsKeysAndGoldRestartsEnergyAndDoorsAndRunsOnFromTheCheckpoint()
+    {
+        SceneObject checkpoint = null!;
+        var world = new RunWorld(scene => checkpoint = RunWorld.Zone(scene, "Checkpoint", Tag.CHECKPOINT, 5f)).Start();
+        var runner = world.Runner;
+        world.RunTo(12f);
+        var life = runner.lifeInfo;
+        (life.key, life.gold, life.energy, life.amountGDoor, life.amountRDoor) = (2, 15, 6, 2, 1);
+        runner.HP_Update(1000, CharacterControl.DeadNormal);
+        world.Host.RunSeconds(1.5f);
+
+        runner.Game_Revive();
+
+        Assert.Equal(checkpoint.Transform.Position + Vector3.UnitY, world.Position);
+        Assert.False(world.LoseScreen.ActiveSelf);
+        world.Host.RunSeconds(0.9f);
+        Assert.True(life.isDead);
+        Assert.Equal(5f, world.Position.Z, 3);
+
+        world.Host.RunSeconds(0.2f);
+        Assert.False(life.isDead);
+        Assert.Equal((1000, 0, 0, 0), (life.hp, life.energy, life.amountGDoor, life.amountRDoor));
+        Assert.Equal((2, 15), (life.key, life.gold));
+        Assert.True(CanvasManager.Ins.popup_InGame!.ActiveSelf);
+        Assert.True(runner.objUiHp!.ActiveSelf);
+        Assert.Equal(EnumAnimNames.Of(EnumAnim.Run), runner.charSkin.anim!.CurrentStateName);
+
+        float z = world.Position.Z;
+        world.Steps(30);
+        Assert.Equal(z + RunWorld.SpeedNormal * 0.5f, world.Position.Z, 1);
+    }
+
+    [Fact]
+    public void AReviveWithNoCheckpointPassedReturnsToTheStart()
+    {
+        var world = new RunWorld();
+        var start = world.Position;
+        world.Start();
+        world.RunTo(10f);
+        world.Runner.HP_Update(1000, CharacterControl.DeadNormal);
+
+        world.Runner.Game_Revive();
+
+        Assert.Equal(start, world.Position);
+    }
+}
