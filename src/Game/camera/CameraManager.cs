@@ -132,6 +132,9 @@ public sealed class CameraManager : Behaviour
 
     Action? _bossDeadTurned;
     Action? _victoryReached;
+    Action? _turnEnded;
+    Action? _turnDone;
+    Tween? _turn;
 
     protected override void OnCreate()
     {
@@ -142,6 +145,7 @@ public sealed class CameraManager : Behaviour
         playerTemp = player;
         _bossDeadTurned = BossDeadTurned;
         _victoryReached = CallRunnerVictory;
+        _turnEnded = TurnEnded;
     }
 
     protected override void OnDestroy()
@@ -226,8 +230,7 @@ public sealed class CameraManager : Behaviour
     {
         distance = new Vector3(0f, 3f, 0f) + 5f * pos;
         rotaVideo = new Vector3(20f, angle, 0f);
-        var turn = Transform.TweenRotate(rotaVideo, 1f).SetDelay(0.2f);
-        if (action != null) turn.OnComplete(action);
+        Turn(rotaVideo, 1f, action).SetDelay(0.2f);
     }
 
     /// <summary>The boss fight side view: follows the opponent, glides there by tweens in 4 s, follow suspended.</summary>
@@ -245,14 +248,14 @@ public sealed class CameraManager : Behaviour
             rotaSmooth = rotaVideo;
         }
         isVideo = true;
-        Transform.TweenRotate(rotaSmooth, 4f);
+        Turn(rotaSmooth, 4f);
         Transform.TweenMove(trans.Position + distance, 4f);
     }
 
     /// <summary>The opponent is down: a side view for 1 s, then the victory view and the runner's victory.</summary>
     public void SetCamBossDead()
     {
-        Transform.TweenRotate(rotaEnd, 1f).OnComplete(_bossDeadTurned!);
+        Turn(rotaEnd, 1f, _bossDeadTurned);
         isVideo = false;
         distance = distanceEnd;
     }
@@ -270,7 +273,7 @@ public sealed class CameraManager : Behaviour
         NotifyOpponentVictory();
         distance = distanceDead;
         player = playerTemp;
-        Transform.TweenRotate(rotaDead, 2f);
+        Turn(rotaDead, 2f);
         isVideo = false;
     }
 
@@ -279,13 +282,13 @@ public sealed class CameraManager : Behaviour
     {
         distance = distanceMoney;
         rotaSmooth = rotaVideo;
-        Transform.TweenRotate(rotaMoney, 4f);
+        Turn(rotaMoney, 4f);
     }
 
     /// <summary>The safety box is broken: the victory view on the runner, and the runner's victory.</summary>
     public void SetCamMoneyEnd()
     {
-        Transform.TweenRotate(rotaVictory, 1f);
+        Turn(rotaVictory, 1f);
         player = playerTemp;
         distance = distanceMoneyWon;
         isVideo = false;
@@ -330,6 +333,26 @@ public sealed class CameraManager : Behaviour
         Transform.EulerAngles = RunRotation;
     }
 
+    // A framing's turn replaces one still under way, so an earlier, longer turn never wins at its end.
+    // Whoever waited for the replaced turn is told at once rather than left waiting for ever.
+    Tween Turn(Vector3 angles, float seconds, Action? done = null)
+    {
+        var waiting = _turnDone;
+        _turnDone = null;
+        _turn?.Kill();
+        waiting?.Invoke();
+        _turnDone = done;
+        _turn = Transform.TweenRotate(angles, seconds).OnComplete(_turnEnded!);
+        return _turn;
+    }
+
+    void TurnEnded()
+    {
+        var done = _turnDone;
+        _turnDone = null;
+        done?.Invoke();
+    }
+
     // Turns the camera a share of the way to the opponent-down rotation each frame.
     IEnumerator<Wait> IE_EndTurn()
     {
@@ -338,7 +361,9 @@ public sealed class CameraManager : Behaviour
         {
             var current = Transform.EulerAngles;
             float k = MathF.Min(t / _timeEnd, 1f);
-            Transform.EulerAngles = current + (rotaEnd - current) * k;
+            // Each angle leans the short way round, so 0° heads for -22° and not the long way via 180°.
+            var lean = new Vector3(Euler.Signed(rotaEnd.X - current.X), Euler.Signed(rotaEnd.Y - current.Y), Euler.Signed(rotaEnd.Z - current.Z));
+            Transform.EulerAngles = current + lean * k;
             t += Time.DeltaTime;
             yield return Wait.EndOfFrame;
         }
@@ -348,12 +373,16 @@ public sealed class CameraManager : Behaviour
     {
         distance = distanceVictory;
         player = playerTemp;
-        Transform.TweenRotate(rotaVictory, 2f);
+        Turn(rotaVictory, 2f);
         CallRunnerVictory();
     }
 
+    // The screens' camera lives with the loading scene; each new rig puts it back on its own stack.
     void StackUiCamera()
     {
+        var ui = CanvasManager.Ins?._uiCamera;
+        if (ui == null || cam == null || ui.Object.Runtime != Runtime || ui.Object.IsDestroyed) return;
+        if (!cam.OverlayCameras.Contains(ui)) cam.OverlayCameras.Add(ui);
     }
 
     FightType RunnerFightType() => FightType.Boss;

@@ -85,6 +85,7 @@ public sealed class PoolingSystem : Behaviour
             // Something outside the pool may have destroyed a parked object; skip it.
             if (!parked.IsDestroyed) { obj = parked; break; }
         }
+        if (obj != null) SettleBody(obj);
         if (obj == null)
         {
             obj = Instantiate(template);
@@ -123,6 +124,15 @@ public sealed class PoolingSystem : Behaviour
             AskedInFrame = Time.FrameCount,
         });
         if (_handBackRoutine == null || _handBackRoutine.IsDone) _handBackRoutine = StartRoutine(HandBackWhenDue());
+    }
+
+    // A reused object starts at rest: a thrown body must not keep the speed of its last flight.
+    static void SettleBody(SceneObject obj)
+    {
+        var body = obj.GetComponent<Rigidbody>();
+        if (body == null) return;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 
     Queue<SceneObject> QueueOf(string key)

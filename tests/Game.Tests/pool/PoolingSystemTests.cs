@@ -1,0 +1,302 @@
+using System.Numerics;
+using ChimeraRun.Engine;
+
+namespace ChimeraRun.Game.Tests.Pool;
+
+public class PoolingSystemTests
+{
+    [Fact]
+    public void StartUpFillingParksTheFourEffectsOneTenthOfASecondAfterTheFirstFrame()
+    {
+        var world = new PoolWorld();
+        world.Host.Step();
+
+        // Every take of the burst made a new object, all still out and due back.
+        Assert.Equal(14, world.Pool._lstObjRemove.Count);
+        Assert.Equal(14, world.Pool._lstObjRemove.Distinct().Count());
+        Assert.All(PoolWorld.PrimedPaths, p => Assert.Equal(0, world.Parked(world.Template(p).Name)));
+
+        world.Host.RunSeconds(0.1f);
+
+        Assert.Empty(world.Pool._lstObjRemove);
+        Assert.Equal(3, world.Parked("Gate_impact"));
+        Assert.Equal(5, world.Parked("Radiation_Burst"));
+        Assert.Equal(5, world.Parked("Hit"));
+        Assert.Equal(1, world.Parked("WaterSplash"));
+        foreach (var queue in world.Pool.hashTableObjects.Values)
+            foreach (var parked in queue)
+            {
+                Assert.False(parked.ActiveSelf);
+                Assert.Same(world.Pool.Transform, parked.Transform.Parent);
+            }
+    }
+
+    [Fact]
+    public void MissingStartUpEffectsAreLoggedAndSkipped()
+    {
+        var world = new PoolWorld(withEffects: false);
+        world.Host.RunSeconds(0.5f);
+
+        Assert.Empty(world.Pool.hashTableObjects);
+        Assert.True(world.Log.Contains("could not prime \"Prefabs/Hit\"", LogLevel.Warning));
+        Assert.Empty(world.Log.Errors);
+    }
+
+    [Fact]
+    public void TwoTakesWithoutAHandBackAreTwoObjectsOfTheTemplatesName()
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        var template = PoolWorld.Effect("Spark");
+
+        var a = world.Pool.Spawn_Object(template);
+        var b = world.Pool.Spawn_Object(template);
+
+        Assert.NotSame(a, b);
+        Assert.Equal("Spark", a.Name);
+        Assert.Equal("Spark", b.Name);
+    }
+
+    [Fact]
+    public void ATemplateNeverPooledGetsANewActiveCopyAtTheTopOfTheSceneFarOutOfView()
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        world.LoadGameScene();
+        var template = PoolWorld.Effect("Never_Pooled");
+
+        var obj = world.Pool.Spawn_Object(template);
+
+        Assert.True(world.Pool.hashTableObjects.ContainsKey("Never_Pooled"));
+        Assert.Equal(0, world.Parked("Never_Pooled"));
+        Assert.True(obj.ActiveInHierarchy);
+        Assert.Null(obj.Parent);
+        Assert.Contains(obj, world.Runtime.Roots);
+        Assert.Equal(PoolingSystem.ParkingPosition, obj.Transform.Position);
+        Assert.NotSame(template, obj);
+    }
+
+    [Fact]
+    public void TakingFromAQueueGivesTheOldestParkedObjectActiveUnderThePoolAndFarOutOfView()
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        var oldest = world.Pool.hashTableObjects["Hit"].Peek();
+        oldest.Transform.Position = new Vector3(5f, 0f, 5f);
+
+        var taken = world.Pool.Spawn_Object(world.Template("Prefabs/Hit"));
+
+        Assert.Same(oldest, taken);
+        Assert.Equal(4, world.Parked("Hit"));
+        Assert.True(taken.ActiveInHierarchy);
+        Assert.Same(world.Pool.Transform, taken.Transform.Parent);
+        Assert.Equal(PoolingSystem.ParkingPosition, taken.Transform.Position);
+    }
+
+    [Fact]
+    public void AReusedEffectBurstsAgainWhereTheCallerPlacesIt()
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        var place = new Vector3(1f, 2f, 30f);
+
+        var fx = world.Pool.Spawn_Object(world.Template("Prefabs/Hit"));
+        fx.Transform.Position = place;
+        world.Host.Step();
+
+        var emitter = fx.RequireComponent<ParticleEmitter>();
+        Assert.Equal(6, emitter.ParticleCount);
+        foreach (var p in emitter.Particles) Assert.True(Vector3.Distance(place, p.Position) < 1f);
+    }
+
+    [Theory]
+    // Nothing else parked: the queue is empty when the second take comes, so it makes a new object.
+    [InlineData(0)]
+    // One other parked: the take gets that one, never the object still out.
+    [InlineData(1)]
+    public void AnObjectDueBackIn3SecondsIsNotTheOneTakenAfter1Second(int othersParked)
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        var template = PoolWorld.Effect("Spark");
+        var others = new List<SceneObject>();
+        for (int i = 0; i < othersParked; i++) others.Add(world.Pool.Spawn_Object(template));
+        var first = world.Pool.Spawn_Object(template);
+        foreach (var o in others) world.Pool.RemoveObject(o);
+
+        world.Pool.RemoveObject(first, 3f, 0);
+        world.Host.RunSeconds(1f);
+        var second = world.Pool.Spawn_Object(template);
+
+        Assert.NotSame(first, second);
+        if (othersParked > 0) Assert.Same(others[0], second);
+        Assert.Contains(first, world.Pool._lstObjRemove);
+        Assert.True(first.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.5f, 0.25f)]
+    public void ADelayedHandBackWaitsGameSeconds(float waitTime, float timeScale)
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        var fx = world.Pool.Spawn_Object(PoolWorld.Effect("Spark"));
+        world.Runtime.Time.TimeScale = timeScale;
+        float realSeconds = waitTime / timeScale;
+
+        world.Pool.RemoveObject(fx, waitTime, 0);
+        world.Host.RunSeconds(realSeconds - 0.05f);
+        Assert.True(fx.ActiveSelf);
+        Assert.Equal(0, world.Parked("Spark"));
+
+        world.Host.RunSeconds(0.1f);
+        Assert.False(fx.ActiveSelf);
+        Assert.Equal(1, world.Parked("Spark"));
+        Assert.Empty(world.Pool._lstObjRemove);
+    }
+
+    sealed class HandBackOnUpdate : Behaviour
+    {
+        public SceneObject? target;
+
+        protected override void OnUpdate()
+        {
+            if (target == null) return;
+            PoolingSystem.instance.RemoveObject(target, 0f, 0);
+            target = null;
+        }
+    }
+
+    [Fact]
+    public void AHandBackWithNoDelayAskedDuringAFrameWaitsForTheNextFrame()
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        var fx = world.Pool.Spawn_Object(PoolWorld.Effect("Spark"));
+        world.Runtime.CreateObject("Caller").AddComponent(new HandBackOnUpdate { target = fx });
+
+        world.Host.Step();
+        Assert.True(fx.ActiveSelf);
+        world.Host.Step();
+
+        Assert.False(fx.ActiveSelf);
+        Assert.Equal(1, world.Parked("Spark"));
+    }
+
+    [Fact]
+    public void HandingBackADestroyedObjectDoesNothing()
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        var fx = world.Pool.Spawn_Object(PoolWorld.Effect("Spark"));
+        var late = world.Pool.Spawn_Object(PoolWorld.Effect("Spark"));
+        world.Pool.RemoveObject(late, 0.5f, 0);
+        world.Runtime.Destroy(fx);
+        world.Runtime.Destroy(late);
+        world.Host.Step();
+
+        world.Pool.RemoveObject(fx);
+        world.Pool.RemoveObject(fx, 1f, 0);
+        world.Host.RunSeconds(1f);
+
+        Assert.Equal(0, world.Parked("Spark"));
+        Assert.Empty(world.Pool._lstObjRemove);
+        Assert.Empty(world.Log.Errors);
+    }
+
+    [Fact]
+    public void AParkedObjectDestroyedBehindThePoolsBackIsNeverHandedOut()
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        var template = PoolWorld.Effect("Spark");
+        var fx = world.Pool.Spawn_Object(template);
+        world.Pool.RemoveObject(fx);
+        world.Runtime.Destroy(fx);
+        world.Host.Step();
+
+        var taken = world.Pool.Spawn_Object(template);
+
+        Assert.NotSame(fx, taken);
+        Assert.False(taken.IsDestroyed);
+    }
+
+    [Fact]
+    public void AHandedBackPickupIsParkedUnderItsOwnNameAndTakenOnlyByATemplateOfThatName()
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        world.LoadGameScene();
+        var level = world.Runtime.Find("Level")!;
+        var coin = world.Pickup("Money", new Vector3(0.5f, 1f, 40f));
+        coin.Transform.SetParent(level.Transform, true);
+
+        world.Pool.RemoveObject(coin);
+
+        Assert.False(coin.ActiveSelf);
+        Assert.Same(world.Pool.Transform, coin.Transform.Parent);
+        Assert.Equal(new Vector3(0.5f, 1f, 40f), coin.Transform.Position);
+        Assert.Equal(1, world.Parked("Money"));
+        Assert.NotSame(coin, world.Pool.Spawn_Object(PoolWorld.Effect("Coin")));
+        Assert.Same(coin, world.Pool.Spawn_Object(PoolWorld.Effect("Money")));
+    }
+
+    [Fact]
+    public void ParkedAndTakenObjectsSurviveReloadsWhileNewCopiesNotHandedBackGo()
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        world.LoadGameScene();
+        var coin = world.Pickup("Money", Vector3.Zero);
+        world.Pool.RemoveObject(coin);
+        var takenFromQueue = world.Pool.Spawn_Object(world.Template("Prefabs/Hit"));
+        var fresh = world.Pool.Spawn_Object(PoolWorld.Effect("Spark"));
+
+        world.LoadGameScene();
+        world.LoadGameScene();
+
+        Assert.False(coin.IsDestroyed);
+        Assert.False(takenFromQueue.IsDestroyed);
+        Assert.True(takenFromQueue.ActiveInHierarchy);
+        Assert.True(fresh.IsDestroyed);
+        Assert.Equal(1, world.Parked("Money"));
+        Assert.Equal(4, world.Parked("Hit"));
+        Assert.Same(coin, world.Pool.Spawn_Object(PoolWorld.Effect("Money")));
+    }
+
+    [Fact]
+    public void ASecondPoolRemovesItselfAndTheFirstKeepsItsObjects()
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        var first = world.Pool;
+
+        world.Runtime.Scenes.Load(0);
+        world.Host.RunSeconds(0.5f);
+
+        Assert.Same(first, PoolingSystem.instance);
+        Assert.Single(world.Runtime.FindAll<PoolingSystem>(includeInactive: true));
+        Assert.Equal(5, world.Parked("Hit"));
+        Assert.Equal(14, first.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void AReusedBodyStartsAtRest()
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        var template = new SceneObject("Fx_Magnet");
+        template.AddComponent(new Rigidbody { UseGravity = true });
+        var magnet = world.Pool.Spawn_Object(template);
+        world.Host.RunSeconds(0.5f);
+        Assert.NotEqual(Vector3.Zero, magnet.RequireComponent<Rigidbody>().Velocity);
+        world.Pool.RemoveObject(magnet);
+
+        var again = world.Pool.Spawn_Object(template);
+
+        Assert.Same(magnet, again);
+        Assert.Equal(Vector3.Zero, again.RequireComponent<Rigidbody>().Velocity);
+        Assert.Equal(Vector3.Zero, again.RequireComponent<Rigidbody>().AngularVelocity);
+    }
+}

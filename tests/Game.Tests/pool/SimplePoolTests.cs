@@ -1,0 +1,76 @@
+using System.Numerics;
+using ChimeraRun.Engine;
+
+namespace ChimeraRun.Game.Tests.Pool;
+
+public class SimplePoolTests
+{
+    static readonly Quaternion Turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+
+    [Fact]
+    public void CopiesAreNumberedMarkedAndPlaced()
+    {
+        var world = new PoolWorld();
+        var coin = new SceneObject("Coin");
+
+        var a = SimplePool.Spawn(coin, new Vector3(1f, 2f, 3f), Turned, world.Runtime);
+        var b = SimplePool.Spawn(coin, Vector3.Zero, Quaternion.Identity, world.Runtime);
+
+        Assert.Equal("Coin (0)", a.Name);
+        Assert.Equal("Coin (1)", b.Name);
+        Assert.Same(SimplePool.PoolOf(coin), a.RequireComponent<PoolMember>().myPool);
+        Assert.Equal(new Vector3(1f, 2f, 3f), a.Transform.Position);
+        Assert.True(Quaternion.Dot(Turned, a.Transform.Rotation) > 0.9999f);
+        Assert.True(a.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ADespawnedCopyIsHiddenAndTakenAgainLastInFirstOut()
+    {
+        var world = new PoolWorld();
+        var coin = new SceneObject("Coin");
+        var a = SimplePool.Spawn(coin, Vector3.Zero, Quaternion.Identity, world.Runtime);
+        var b = SimplePool.Spawn(coin, Vector3.Zero, Quaternion.Identity, world.Runtime);
+
+        SimplePool.Despawn(a);
+        SimplePool.Despawn(b);
+        Assert.False(a.ActiveSelf);
+        var again = SimplePool.Spawn(coin, new Vector3(0f, 4f, 0f), Turned, world.Runtime);
+
+        Assert.Same(b, again);
+        Assert.True(again.ActiveSelf);
+        Assert.Equal(new Vector3(0f, 4f, 0f), again.Transform.Position);
+        Assert.Single(SimplePool.PoolOf(coin).inactive);
+    }
+
+    [Fact]
+    public void ACopyLostWithItsSceneIsSkippedAndTheNextNumberIsUsed()
+    {
+        var world = new PoolWorld();
+        world.Host.Step();
+        world.LoadGameScene();
+        var coin = new SceneObject("Coin");
+        var a = SimplePool.Spawn(coin, Vector3.Zero, Quaternion.Identity, world.Runtime);
+        SimplePool.Despawn(a);
+
+        world.LoadGameScene();
+        var b = SimplePool.Spawn(coin, Vector3.Zero, Quaternion.Identity, world.Runtime);
+
+        Assert.True(a.IsDestroyed);
+        Assert.NotSame(a, b);
+        Assert.Equal("Coin (1)", b.Name);
+    }
+
+    [Fact]
+    public void DespawningAnObjectThePoolDidNotMakeDestroysItAndSaysSo()
+    {
+        var world = new PoolWorld();
+        var stranger = world.Runtime.CreateObject("Stranger");
+
+        SimplePool.Despawn(stranger);
+        world.Host.Step();
+
+        Assert.True(stranger.IsDestroyed);
+        Assert.True(world.Log.Contains("Object 'Stranger' wasn't spawned from a pool. Destroying it instead."));
+    }
+}
