@@ -149,7 +149,7 @@ sealed class RunWorld
     {
         var rig = new SceneObject("CameraRig");
         rig.AddComponent<CameraManager>();
-        rig.AddComponent<Camera>();
+        rig.AddComponent<ChimeraRun.Engine.Camera>();
         return rig;
     }
 
