@@ -9,6 +9,11 @@ public static class GalleryContent
 
     public static void Install(EngineRuntime runtime)
     {
-        runtime.Scenes.Register(0, SceneName, GalleryScene.Build);
+        runtime.Scenes.Register(0, SceneName, scene =>
+        {
+            GalleryScene.Build(scene);
+            MonsterViewer.AddSwitch(scene);
+        });
+        MonsterViewer.Register(runtime);
     }
 }

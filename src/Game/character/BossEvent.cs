@@ -33,4 +33,8 @@ public sealed class BossEvent : Behaviour
     public void Event_FootStep() { }
 
     public void Event_Landing() { }
+
+    public void Event_Wing() { }
+
+    public void Event_GiantStep() { }
 }

@@ -60,7 +60,7 @@ public sealed class CharacterSkin : Behaviour
     /// <summary>Starts a slap: kind 1 is Slap, any other kind Slap_2; kind 2 is the strong one and sounds.</summary>
     public void Animation_SlapStart(int id)
     {
-        if (id == 2) PlayStrongSlapSound();
+        if (id == 2 && SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.endgame_3_slap);
         Animation_Play(id == 1 ? EnumAnim.Slap : EnumAnim.Slap_2);
     }
 
@@ -124,7 +124,4 @@ public sealed class CharacterSkin : Behaviour
             if (list[i].id == skin) return list[i];
         return null;
     }
-
-    // The effects player comes with the audio subsystem; until it is in, the strong slap is silent.
-    static void PlayStrongSlapSound() { }
 }
