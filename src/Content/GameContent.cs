@@ -1,3 +1,6 @@
+using ChimeraRun.Content.Level;
+using ChimeraRun.Content.Monsters;
+using ChimeraRun.Content.Runner;
 using ChimeraRun.Engine;
 
 namespace ChimeraRun.Content;
@@ -14,6 +17,10 @@ public static class GameContent
         var resources = runtime.Resources;
         DataAssets.Install(resources);
         LevelTemplates.Install(resources);
+        MonsterContent.Register(resources);
+        RunnerContent.Install(runtime);
+        EffectContent.Register(resources);
+        EffectContent.RegisterBullet(resources, TrapModels.AddBullet);
 
         // The catalogue is referenced by the game manager, not loaded by path.
         var catalogue = SkinCatalogue.Build();

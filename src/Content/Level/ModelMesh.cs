@@ -27,7 +27,7 @@ sealed class ModelMesh
         Add(Primitives.Box(size, bevel, segments), color, at, euler);
 
     /// <summary>Adds a cylinder standing along y before its rotation.</summary>
-    public ModelMesh Cylinder(float radius, float height, Color32 color, Vector3 at, Vector3 euler = default, int segments = 12) =>
+    public ModelMesh Cylinder(float radius, float height, Color32 color, Vector3 at, Vector3 euler = default, int segments = 10) =>
         Add(Primitives.Cylinder(radius, height, segments), color, at, euler);
 
     /// <summary>Adds a cone with its tip along +y before its rotation.</summary>
@@ -35,12 +35,12 @@ sealed class ModelMesh
         Add(Primitives.Cone(radius, height, segments), color, at, euler);
 
     /// <summary>Adds a sphere, stretched by <paramref name="scale"/>.</summary>
-    public ModelMesh Sphere(float radius, Color32 color, Vector3 at, Vector3? scale = null, int segments = 12, int rings = 8) =>
+    public ModelMesh Sphere(float radius, Color32 color, Vector3 at, Vector3? scale = null, int segments = 10, int rings = 6) =>
         Add(Primitives.Sphere(radius, segments, rings), color, at, default, scale);
 
     /// <summary>Adds a capsule standing along y before its rotation.</summary>
-    public ModelMesh Capsule(float radius, float height, Color32 color, Vector3 at, Vector3 euler = default, int segments = 12) =>
-        Add(Primitives.Capsule(radius, height, segments, 8), color, at, euler);
+    public ModelMesh Capsule(float radius, float height, Color32 color, Vector3 at, Vector3 euler = default, int segments = 10) =>
+        Add(Primitives.Capsule(radius, height, segments, 6), color, at, euler);
 
     /// <summary>Adds a ring lying in the xz-plane before its rotation.</summary>
     public ModelMesh Torus(float major, float minor, Color32 color, Vector3 at, Vector3 euler = default, int majorSegments = 20, int minorSegments = 8) =>

@@ -93,7 +93,7 @@ public static partial class TrapModels
         m.Box(new Vector3(width + 0.2f, 0.04f, depth + 0.2f), Hazard, new Vector3(0f, 0.02f, 0f));
         m.Box(new Vector3(width, 0.05f, depth), SteelDark, new Vector3(0f, 0.025f, 0f));
         foreach (var p in SpikeGrid(width, depth))
-            m.Cylinder(0.1f, 0.02f, Black, new Vector3(p.X, 0.055f, p.Y), segments: 8);
+            m.Box(new Vector3(0.18f, 0.02f, 0.18f), Black, new Vector3(p.X, 0.055f, p.Y), new Vector3(0f, 45f, 0f));
         return m.Build("NeedlePlate");
     }
 
@@ -129,7 +129,8 @@ public static partial class TrapModels
         .Build("HammerArm");
 
     static Mesh BrickMesh(Color32 colour) => new ModelMesh()
-        .Box(new Vector3(0.78f, 0.43f, 0.48f), colour, Vector3.Zero, bevel: 0.05f)
+        .Box(new Vector3(0.78f, 0.43f, 0.48f), colour, Vector3.Zero)
+        .Box(new Vector3(0.7f, 0.06f, 0.5f), White, new Vector3(0f, 0.2f, 0f))
         .Build("Brick");
 
     static Mesh DrumMesh()

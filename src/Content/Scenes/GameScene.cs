@@ -1,12 +1,14 @@
 using System.Numerics;
 using ChimeraRun.Engine;
+using ChimeraRun.Content.Monsters;
+using ChimeraRun.Content.Runner;
 using ChimeraRun.Game;
 
 namespace ChimeraRun.Content;
 
 /// <summary>
 /// Build index 1, "Game": rebuilt at every level change. Holds the manager that instantiates the
-/// level, the level tool panel and the camera, and sets the scene's light, fog and sky.
+/// level, the level tool panel, the runner in its tank and the camera rig, and sets the scene's light, fog and sky.
 /// </summary>
 public static class GameScene
 {
@@ -15,12 +17,6 @@ public static class GameScene
 
     /// <summary>Scene name.</summary>
     public const string Name = "Game";
-
-    /// <summary>Where the camera stands: behind and above the start, looking down the track.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 7f, -9f);
-
-    /// <summary>The point on the track the camera looks at.</summary>
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 8f);
 
     /// <summary>Adds the scene's roots and sets its render settings.</summary>
     public static void Build(SceneBuilder scene)
@@ -31,16 +27,18 @@ public static class GameScene
         var manager = managerObj.AddComponent<MainManager>();
         scene.Add(LevelToolPanel.Build(manager));
 
-        var cameraObj = scene.Add(new SceneObject("Main Camera"));
-        cameraObj.Transform.Position = CameraPosition;
-        cameraObj.Transform.LookAt(CameraTarget);
-        cameraObj.AddComponent(new Camera
+        // The runner waits in its tank at the start of the track; the camera rig follows it.
+        var runner = scene.Add(RunnerPrefab.Build(MonsterFactory.Build(Enum_Skin.char_1, MonsterRole.Runner, "Model")));
+        scene.Add(SpecimenTank.Build());
+        var rig = CameraRig.Create(new Camera
         {
             FieldOfView = 60f,
             Far = 400f,
             Clear = CameraClear.Sky,
             CullingMask = ~(1 << ScreenCanvas.UiLayer),
-        });
+        }, EffectContent.WindFly(scene.Resources));
+        rig.RequireComponent<CameraManager>().player = runner.Transform;
+        scene.Add(rig);
     }
 
     // The fog starts beyond the near track and swallows the far end, where the track meets the sky.
