@@ -24,6 +24,9 @@ public static class LevelFactory
     /// <summary>The longest water gap a jump pad clears with room to spare.</summary>
     public const float MaxGap = 6f;
 
+    // The shared materials of props; whatever of a level wears them and never moves is merged.
+    static readonly Material[] StillMaterials = { LevelArt.Props, LevelArt.Glow, RunnerArt.Props, RunnerArt.Glow };
+
     /// <summary>Sounds the traps carry themselves (the hammer's blow, the tower's shots).</summary>
     public sealed record Sounds(AudioClip? HammerBlow, AudioClip? TowerShots);
 
@@ -62,6 +65,7 @@ public static class LevelFactory
         finish.Transform.LocalPosition = new Vector3(0f, 0f, script.Length);
         var spot = LevelArt.Child(root, EncounterSpotName, new Vector3(0f, 0f, script.Length + EncounterLead));
         spot.Transform.LocalEulerAngles = Vector3.Zero;
+        StaticBatcher.Merge(root, StillMaterials);
         return root;
     }
 
