@@ -46,7 +46,7 @@ public sealed class O_Tower : Behaviour
     public Transform? tranTarget;
 
     /// <summary>Bullets (and impacts) the pool holds ready for each tower, so shooting instantiates nothing.</summary>
-    public const int PrimedBullets = 5;
+    public const int PrimedBullets = 8;
 
     // Not part of the shooting itself: the level's load is when copies may be made.
     protected override void OnStart()

@@ -40,11 +40,14 @@ public sealed class AutoplayBot : IInputSource
     /// <summary>True once the runner crossed the finish line of the current level.</summary>
     public bool FinishReached { get; private set; }
 
-    /// <summary>The runner's life when it reached the finish, or when the run ended short of it.</summary>
+    /// <summary>The runner's life as it reached the finish (0 when it died on the track).</summary>
     public float Life { get; private set; }
 
     /// <summary>True once the runner died on the track.</summary>
     public bool Died { get; private set; }
+
+    /// <summary>Steers when true; with false the bot only presses start and lets the runner run straight (tests).</summary>
+    public bool Steering { get; set; } = true;
 
     /// <summary>The planner that reads the level, for tests.</summary>
     public AutoplayPlanner Planner => _planner;
@@ -119,12 +122,15 @@ public sealed class AutoplayBot : IInputSource
     {
         if (runner.isControl)
         {
+            // The finish has already topped the life up for the fight: what counts is the life the
+            // runner arrived with, as last seen on the track.
             FinishReached = true;
-            Life = runner.lifeInfo.hp;
             _mode = Mode.Encounter;
             _held = false;
             return;
         }
+        Life = runner.lifeInfo.hp;
+        if (!Steering) return;
         var p = runner.trans.Position;
         float target = _planner.Choose(p.X, p.Z, runner.status.speedVerti);
         float speed = runner._speed > 0f ? runner._speed : 10f;

@@ -29,7 +29,7 @@ public sealed class AutoplayPlanner
     /// <summary>The height the runner's body spans while running; traps above or below it miss.</summary>
     public const float BodyTop = 1.75f;
 
-    const float LookBehind = 1.2f, LookAhead = 18f, Step = 0.1f;
+    const float LookBehind = 1.2f, LookAhead = 18f, NearAhead = 6f, Step = 0.1f, BulletLead = 8f;
 
     readonly List<Entry> _entries = new();
     float[] _cost = [];
@@ -65,13 +65,13 @@ public sealed class AutoplayPlanner
             else if (obj.Tag is Tag.TESTTUBE or Tag.MONEY or Tag.KEY)
                 Add(Kind.Good, collider, null, 1f);
         }
-        // Tower lanes begin at their trigger zones, where the shooting starts.
+        // A tower's lane turns dangerous a little after its trigger zone: the first bullet needs that long to arrive.
         foreach (var trigger in level.GetComponentsInChildren<O_TowerTrigger>())
             for (int i = 0; i < _entries.Count; i++)
                 if (_entries[i].Kind == Kind.Tower && ReferenceEquals(_entries[i].Owner, trigger.tower))
                 {
                     var e = _entries[i];
-                    e.MinZ = MathF.Min(e.MinZ, trigger.Transform.Position.Z);
+                    e.MinZ = MathF.Min(e.MinZ, trigger.Transform.Position.Z + BulletLead);
                     _entries[i] = e;
                 }
     }
@@ -126,7 +126,9 @@ public sealed class AutoplayPlanner
             if (!Live(ref e, x, z, speed)) continue;
             float ahead = e.MinZ - (z + 0.3f);
             if (ahead > LookAhead || e.MaxZ < z - LookBehind) continue;
-            float weight = ahead < 0f ? 1.6f : ahead < 8f ? 1f : MathF.Max(0.15f, 1f - (ahead - 8f) / 10f);
+            // A sideways dash across the track takes under half a second: what lies further on can wait.
+            float weight = ahead < 0f ? 1.6f : ahead < NearAhead ? 1f : MathF.Max(0f, 1f - (ahead - NearAhead) / NearAhead);
+            if (weight <= 0f) continue;
             bool hurts = e.Kind is Kind.Hazard or Kind.SweptHazard or Kind.Police or Kind.Tower;
             float lo = e.MinX - (hurts ? Clearance : 0f), hi = e.MaxX + (hurts ? Clearance : -0.3f);
             if (!hurts && hi < lo) { float m = (lo + hi) * 0.5f; lo = hi = m; }
@@ -163,6 +165,8 @@ public sealed class AutoplayPlanner
                 var police = (O_Police)e.Owner!;
                 if (!e.Collider.IsActiveAndEnabled) return false;
                 var p = police.Transform.Position;
+                // Once he has run past the runner he is no one's worry.
+                if (p.Z < z - 0.6f) return false;
                 if (police.isMove)
                 {
                     // Where the charge crosses the runner's path.
