@@ -130,7 +130,7 @@ sealed class TrackBuilder
 
     void ArenaFloor(SceneObject floor)
     {
-        float from = _length + 0.5f, to = _length + Arena;
+        float from = _length, to = _length + Arena;
         var piece = Child(floor, "Floor_Arena", new Vector3(0f, -0.5f, (from + to) * 0.5f));
         piece.AddComponent(new BoxCollider { Size = new Vector3(ArenaWidth, 1f, to - from) });
         var m = At(from + 1f).Lit;
