@@ -13,7 +13,7 @@ namespace ChimeraRun.Content.Levels;
 /// </summary>
 static class StaticBatcher
 {
-    const float Stretch = 60f;
+    const float Stretch = 30f;
 
     // Behaviours that leave their objects where they are, seen and unchanged, for the level's life.
     static readonly Type[] StillBehaviours =

@@ -27,7 +27,7 @@ sealed class TrackBuilder
     /// <summary>How far past the finish line the encounter stands.</summary>
     public const float EncounterLead = 14f;
 
-    const float Stretch = 60f;
+    const float Stretch = 30f;
     const float Tile = 2f;
 
     readonly LevelTheme _theme;
@@ -93,7 +93,8 @@ sealed class TrackBuilder
         {
             float end = MathF.Min(z + Tile, to);
             int n = (int)MathF.Floor((z + RunUp) / Tile);
-            At(z).Lit.Box(new Vector3(Width, 0.2f, end - z), n % 2 == 0 ? TileLight : TileDark, new Vector3(0f, -0.1f, (z + end) * 0.5f));
+            // Only the top face shows: the sides sit against the trims and the underside.
+            At(z).Lit.Add(Primitives.Plane(Width, end - z), n % 2 == 0 ? TileLight : TileDark, new Vector3(0f, 0f, (z + end) * 0.5f));
         }
         for (float z = from; z < to - 0.01f; z += Stretch)
         {
@@ -104,7 +105,7 @@ sealed class TrackBuilder
             foreach (float side in new[] { -1f, 1f })
             {
                 float x = side * (Width * 0.5f + 0.18f);
-                m.Box(new Vector3(0.36f, 0.5f, l), _theme.Trim, new Vector3(x, -0.05f, c), bevel: 0.1f);
+                m.Box(new Vector3(0.36f, 0.5f, l), _theme.Trim, new Vector3(x, -0.05f, c));
                 m.Box(new Vector3(0.38f, 0.16f, l), _theme.TrimDark, new Vector3(x, -0.36f, c));
             }
             // White dashes on the trims.
@@ -124,7 +125,7 @@ sealed class TrackBuilder
         float w = 2.2f + Hash() * 1.2f;
         // Kept below the floor's underside (y = -1.35) so nothing pokes through the running surface.
         float h = 0.5f + Hash() * 0.4f;
-        m.Sphere(1f, _theme.IslandSide, new Vector3((Hash() - 0.5f) * 1.2f, -1.4f - h, z), new Vector3(w, h, 1.6f), 10, 6);
+        m.Sphere(1f, _theme.IslandSide, new Vector3((Hash() - 0.5f) * 1.2f, -1.4f - h, z), new Vector3(w, h, 1.6f), 8, 4);
         m.Cone(0.9f, 2.4f, RockDark, new Vector3((Hash() - 0.5f) * 1.6f, -2.4f - h, z), new Vector3(180f, 0f, 0f), 7);
     }
 
@@ -186,9 +187,8 @@ sealed class TrackBuilder
     {
         var m = At(at.Z).Lit;
         float rx = 1.4f + Hash() * 1.4f, rz = 1.4f + Hash() * 1.6f;
-        m.Cylinder(1f, 0.35f, _theme.IslandTop, at, default, 10);
-        m.Add(Primitives.Cylinder(1f, 0.35f, 10), _theme.IslandTop, at, default, new Vector3(rx, 1f, rz));
-        m.Add(Primitives.Cone(1f, 1.8f, 8), _theme.IslandSide, at + new Vector3(0f, -1.05f, 0f), new Vector3(180f, 0f, 0f), new Vector3(rx * 0.95f, 1f, rz * 0.95f));
+        m.Add(Primitives.Cylinder(1f, 0.35f, 8), _theme.IslandTop, at, default, new Vector3(rx, 1f, rz));
+        m.Add(Primitives.Cone(1f, 1.8f, 7), _theme.IslandSide, at + new Vector3(0f, -1.05f, 0f), new Vector3(180f, 0f, 0f), new Vector3(rx * 0.95f, 1f, rz * 0.95f));
         int props = 1 + (int)(Hash() * 3f);
         for (int p = 0; p < props; p++)
         {
@@ -210,8 +210,8 @@ sealed class TrackBuilder
                 m.Cone(0.55f * s, 1f * s, Leaf, at + new Vector3(0f, 1.75f * s, 0f), segments: 8);
                 break;
             case LevelTheme.Prop.Rock:
-                m.Sphere(0.5f * s, Rock, at + new Vector3(0f, 0.25f * s, 0f), new Vector3(1.3f, 0.8f, 1f), 8, 5);
-                m.Sphere(0.3f * s, RockDark, at + new Vector3(0.45f * s, 0.15f * s, 0.1f), new Vector3(1f, 0.7f, 1f), 7, 4);
+                m.Sphere(0.5f * s, Rock, at + new Vector3(0f, 0.25f * s, 0f), new Vector3(1.3f, 0.8f, 1f), 7, 4);
+                m.Sphere(0.3f * s, RockDark, at + new Vector3(0.45f * s, 0.15f * s, 0.1f), new Vector3(1f, 0.7f, 1f), 6, 4);
                 break;
             case LevelTheme.Prop.Crate:
                 m.Box(new Vector3(0.8f, 0.8f, 0.8f) * s, Wood, at + new Vector3(0f, 0.4f * s, 0f), new Vector3(0f, Hash() * 40f, 0f), 0.06f);

@@ -194,17 +194,27 @@ public sealed class AutoplayPlanner
                 if (!e.Collider.IsActiveAndEnabled) return false;
                 // A trap that has sunk out of reach (an open colour gate) is harmless.
                 var b = e.Collider.Bounds;
+                Place(ref e, b);
                 return b.Max.Y > 0.02f && b.Min.Y < BodyTop;
             }
             case Kind.Button:
             {
                 if (!e.Collider.IsActiveAndEnabled) return false;
+                Place(ref e, e.Collider.Bounds);
                 var button = (O_Button)e.Owner!;
                 e.Value = button.gate != null && button.gate.color == button.color ? 30f : -30f;
                 return true;
             }
             default:
-                return e.Collider.IsActiveAndEnabled;
+                // Doors move when their gate mirrors itself at start: read where they are now.
+                if (!e.Collider.IsActiveAndEnabled) return false;
+                Place(ref e, e.Collider.Bounds);
+                return true;
         }
+    }
+
+    static void Place(ref Entry e, Aabb b)
+    {
+        e.MinX = b.Min.X; e.MaxX = b.Max.X; e.MinZ = b.Min.Z; e.MaxZ = b.Max.Z;
     }
 }
