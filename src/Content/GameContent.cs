@@ -15,6 +15,7 @@ public static class GameContent
         var resources = runtime.Resources;
         DataAssets.Install(resources);
         MonsterContent.Register(resources);
+        EffectContent.Register(resources);
         LevelTemplates.Install(resources);
 
         // The catalogue is referenced by the game manager, not loaded by path.
