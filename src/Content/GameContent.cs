@@ -16,11 +16,10 @@ public static class GameContent
     {
         var resources = runtime.Resources;
         DataAssets.Install(resources);
-        LevelTemplates.Install(resources);
         MonsterContent.Register(resources);
-        RunnerContent.Install(runtime);
         EffectContent.Register(resources);
         EffectContent.RegisterBullet(resources, TrapModels.AddBullet);
+        LevelTemplates.Install(resources);
 
         // The catalogue is referenced by the game manager, not loaded by path.
         var catalogue = SkinCatalogue.Build();

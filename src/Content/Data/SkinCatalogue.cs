@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChimeraRun.Content.Monsters;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
 
@@ -60,19 +61,6 @@ public static class SkinCatalogue
     public static Color ThemeOf(Enum_Skin id) =>
         (int)id < Themes.Length ? Color.FromHex(Themes[(int)id]) : Color.FromHex(0xFFC83D);
 
-    // A round monster face on a tile of the skin's colour: readable at tile size, and the monster
-    // models can replace it with a rendered portrait.
-    static Sprite Icon(Enum_Skin id)
-    {
-        var theme = ThemeOf(id);
-        var dark = new Color(0.08f, 0.1f, 0.18f);
-        return Sprite.FromShapes("Icon_" + id, new Vector2(200, 200),
-            new SpriteShape(ShapeKind.RoundedRect, theme.Darker(0.35f)) { CornerRadius = 40 },
-            new SpriteShape(ShapeKind.Circle, theme) { Area = new UiRect(0.15f, 0.15f, 0.7f, 0.7f), Outline = dark, OutlineThickness = 6 },
-            new SpriteShape(ShapeKind.Circle, Color.White) { Area = new UiRect(0.3f, 0.33f, 0.16f, 0.18f) },
-            new SpriteShape(ShapeKind.Circle, Color.White) { Area = new UiRect(0.54f, 0.33f, 0.16f, 0.18f) },
-            new SpriteShape(ShapeKind.Circle, dark) { Area = new UiRect(0.34f, 0.38f, 0.09f, 0.1f) },
-            new SpriteShape(ShapeKind.Circle, dark) { Area = new UiRect(0.58f, 0.38f, 0.09f, 0.1f) },
-            new SpriteShape(ShapeKind.RoundedRect, dark) { Area = new UiRect(0.38f, 0.6f, 0.24f, 0.07f), CornerRadius = 6 });
-    }
+    // The monster's own head and body, rendered from its model.
+    static Sprite Icon(Enum_Skin id) => MonsterIcons.Of(id);
 }

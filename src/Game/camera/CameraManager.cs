@@ -385,6 +385,11 @@ public sealed class CameraManager : Behaviour
         if (!cam.OverlayCameras.Contains(ui)) cam.OverlayCameras.Add(ui);
     }
 
+    // ---- what the fighters provide ----------------------------------------------------------------
+
+    // The runner's fight kind and victory sequence and the opponent's celebration come with the
+    // runner and the encounters. Until they are in the game the side view is the plain boss fight's,
+    // and the winning and losing framings move the camera with no fighter to tell.
     FightType RunnerFightType() => FightType.Boss;
 
     void CallRunnerVictory()

@@ -70,6 +70,7 @@ public sealed class CharacterPart : Behaviour
         skinMesh!.SharedMaterial = mat;
         StopAllRoutines();
         _blend = null;
+        // A hidden model cannot run a routine; it takes the new skin at once rather than keep the old one.
         if (Object.ActiveInHierarchy) _blend = StartRoutine(IE_Blend());
         else DeformSkinPartNow(skin);
     }
