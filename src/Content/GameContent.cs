@@ -1,4 +1,6 @@
+using ChimeraRun.Content.Level;
 using ChimeraRun.Content.Monsters;
+using ChimeraRun.Content.Runner;
 using ChimeraRun.Engine;
 
 namespace ChimeraRun.Content;
@@ -16,6 +18,7 @@ public static class GameContent
         DataAssets.Install(resources);
         MonsterContent.Register(resources);
         EffectContent.Register(resources);
+        EffectContent.RegisterBullet(resources, TrapModels.AddBullet);
         LevelTemplates.Install(resources);
 
         // The catalogue is referenced by the game manager, not loaded by path.

@@ -39,12 +39,23 @@ public class TemplateContentTests
         Assert.True(finish.GetComponent<Collider>()!.IsTrigger);
         Assert.True(finish.Transform.Position.Z > checkpoints.Max(c => c.Transform.Position.Z));
 
-        // The runner stands on a solid floor from before the start to past the finish.
-        var floor = template.GetComponentsInChildren<BoxCollider>().Single(c => !c.IsTrigger);
-        float floorStart = floor.Transform.Position.Z + floor.Center.Z - floor.Size.Z / 2;
-        float floorEnd = floor.Transform.Position.Z + floor.Center.Z + floor.Size.Z / 2;
-        Assert.True(floorStart < firstCheckpoint && floorEnd > finish.Transform.Position.Z);
-        Assert.Equal(0f, floor.Transform.Position.Y + floor.Center.Y + floor.Size.Y / 2, 3);
+        // The runner stands on solid floor from before the start to past the finish, broken only
+        // where a water gap (with its jump pad before it) takes the floor's place.
+        var floors = template.GetComponentsInChildren<BoxCollider>()
+            .Where(c => !c.IsTrigger && c.Object.Name.StartsWith("Floor_", StringComparison.Ordinal))
+            .Select(c => (From: c.Bounds.Min.Z, To: c.Bounds.Max.Z, Top: c.Bounds.Max.Y))
+            .OrderBy(f => f.From).ToList();
+        var gaps = template.GetComponentsInChildren<O_Water>().Where(w => w.Object.CompareTag(Tag.LAVA))
+            .Select(w => w.GetComponent<Collider>()!.Bounds).ToList();
+        Assert.NotEmpty(floors);
+        Assert.True(floors[0].From < firstCheckpoint && floors[^1].To > finish.Transform.Position.Z);
+        Assert.All(floors, f => Assert.Equal(0f, f.Top, 3));
+        for (int i = 1; i < floors.Count; i++)
+        {
+            float from = floors[i - 1].To, to = floors[i].From;
+            if (to - from < 0.01f) continue;
+            Assert.Contains(gaps, g => g.Min.Z <= from + 0.01f && g.Max.Z >= to - 0.01f);
+        }
     }
 
     [Fact]

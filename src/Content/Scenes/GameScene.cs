@@ -1,14 +1,14 @@
 using System.Numerics;
-using ChimeraRun.Content.Monsters;
 using ChimeraRun.Engine;
+using ChimeraRun.Content.Monsters;
+using ChimeraRun.Content.Runner;
 using ChimeraRun.Game;
 
 namespace ChimeraRun.Content;
 
 /// <summary>
 /// Build index 1, "Game": rebuilt at every level change. Holds the manager that instantiates the
-/// level, the level tool panel, the camera rig, the runner in its specimen tank, and sets the
-/// scene's light, fog and sky.
+/// level, the level tool panel, the runner in its tank and the camera rig, and sets the scene's light, fog and sky.
 /// </summary>
 public static class GameScene
 {
@@ -28,21 +28,20 @@ public static class GameScene
         scene.Add(LevelToolPanel.Build(manager));
 
         // The camera rig goes live before the runner, so its follow has moved when the life bar
-        // over the runner's head is placed after it.
-        var cameraObj = scene.Add(new SceneObject("Main Camera"));
-        cameraObj.AddComponent(new Camera
+        // over the runner's head is placed after it; the rig follows the runner in its tank.
+        var rig = CameraRig.Create(new Camera
         {
             FieldOfView = 60f,
             Far = 400f,
             Clear = CameraClear.Sky,
             CullingMask = ~(1 << ScreenCanvas.UiLayer),
-        });
-        var rig = cameraObj.AddComponent<CameraManager>();
-        Runner.RunnerFraming.Apply(rig);
-
-        var runner = scene.Add(Runner.RunnerPrefab.Build(MonsterFactory.Build(Enum_Skin.char_1, MonsterRole.Runner, "Model")));
-        rig.player = runner.Transform;
-        scene.Add(Runner.SpecimenTank.Build());
+        }, EffectContent.WindFly(scene.Resources));
+        var follow = rig.RequireComponent<CameraManager>();
+        RunnerFraming.Apply(follow);
+        scene.Add(rig);
+        var runner = scene.Add(RunnerPrefab.Build(MonsterFactory.Build(Enum_Skin.char_1, MonsterRole.Runner, "Model")));
+        follow.player = runner.Transform;
+        scene.Add(SpecimenTank.Build());
     }
 
     // The fog starts beyond the near track and swallows the far end, where the track meets the sky.

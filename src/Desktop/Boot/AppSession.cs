@@ -124,7 +124,8 @@ public sealed class AppSession : IDisposable
         runtime.Audio.Device = openAudio(log);
 
         if (script != null) runtime.UI.UseScript(script);
-        IInputSource source = script ?? liveInput ?? IdleInput.Instance;
+        // With --autoplay the bot holds the pointer (a script, when given, still wins).
+        IInputSource source = script ?? (options.Autoplay && !options.Gallery ? new AutoplayBot(runtime) : null) ?? liveInput ?? IdleInput.Instance;
         InputRecorder? recorder = recordWriter != null ? new InputRecorder(source, recordWriter) : null;
         runtime.InputSource = recorder ?? source;
 

@@ -56,9 +56,15 @@ public sealed class FrameRenderer : IDisposable
     {
         if (_target.Id == 0) return;
         var tex = _target.Texture;
+        // The frame already holds its final colours: copied with blending, every soft alpha edge
+        // (particles, text) would be darkened a second time against the black letterbox.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // Render textures are stored upside down: a negative source height turns them right side up.
         DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
             new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, RL.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

@@ -87,11 +87,23 @@ public sealed unsafe class WorldRenderer : IDisposable
         var renderers = world.Renderers;
         _opaque.Clear();
         _blended.Clear();
+        // What lies behind the camera, outside its view cone or wholly in the fog is not drawn.
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        float reach = world.Fog ? MathF.Min(camera.Far, world.FogEnd) : camera.Far;
+        float aspect = width / (float)height;
+        float spread = MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * MathF.Sqrt(1f + MathF.Max(aspect, 1f / aspect) * MathF.Max(aspect, 1f / aspect));
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.ShouldDraw || !camera.DrawsLayer(r.Object.Layer)) continue;
-            var entry = (Vector3.DistanceSquared(eye, r.WorldBounds.Center), r);
+            var bounds = r.WorldBounds;
+            var offset = bounds.Center - eye;
+            float radius = bounds.Extents.Length();
+            float along = Vector3.Dot(offset, forward);
+            if (along + radius < camera.Near || along - radius > reach) continue;
+            float aside = (offset - forward * along).Length();
+            if (aside - radius > MathF.Max(along, 0f) * spread + radius) continue;
+            var entry = (offset.LengthSquared(), r);
             if (r.SharedMaterial!.Blend == Engine.BlendMode.Opaque) _opaque.Add(entry);
             else _blended.Add(entry);
         }
@@ -135,7 +147,11 @@ public sealed unsafe class WorldRenderer : IDisposable
             shader.Set(shader.Dissolve, dissolve);
         }
         var model = Matrix4x4.Transpose(world);
+        // A mirroring transform (a gate flipped to swap its doors) turns every triangle's winding round.
+        bool mirrored = world.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.SetCullFace(0);
         for (int i = 0; i < parts.Length; i++) DrawMesh(parts[i], shader.Material, model);
+        if (mirrored) Rlgl.SetCullFace(1);
         if (blend)
         {
             shader.Set(shader.VertexPan, 0);

@@ -22,6 +22,8 @@ public sealed class GameReport : IGameReport
             Keys = record?.key,
             Energy = record?.energy,
             Ads = ReadAds(runtime),
+            Runner = ReadRunner(runtime),
+            Autoplay = runtime.InputSource is AutoplayBot bot ? new AutoplayReport(bot.FinishReached, bot.Life) : null,
         };
     }
 
@@ -31,6 +33,14 @@ public sealed class GameReport : IGameReport
         foreach (var overlay in new[] { canvas.popup_Loading, canvas.popup_Rate, canvas.popup_Unlock, canvas.popup_UnlockFull, canvas.popup_Shop, canvas.popup_Setting })
             if (overlay is { ActiveInHierarchy: true, IsDestroyed: false }) names.Add(overlay.Name);
         return names;
+    }
+
+    static RunnerReport? ReadRunner(EngineRuntime runtime)
+    {
+        var runner = Live(CharacterControl.Instance, runtime);
+        if (runner == null) return null;
+        var p = runner.Transform.Position;
+        return new RunnerReport(p.X, p.Y, p.Z, runner.lifeInfo.hp);
     }
 
     static AdsReport? ReadAds(EngineRuntime runtime)

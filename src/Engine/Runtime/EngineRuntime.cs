@@ -325,6 +325,17 @@ public sealed class EngineRuntime
 
     internal void ComponentAdded(Component c) => RefreshLive(c);
 
+    internal void RemoveComponentNow(Component c)
+    {
+        if (c is Behaviour b) b.StopAllRoutines();
+        if (c.liveEnabled)
+        {
+            c.liveEnabled = false;
+            Call(c, static x => x.OnDisable());
+        }
+        if (c.created) Call(c, static x => x.OnDestroy());
+    }
+
     internal void RefreshLive(Component c)
     {
         var o = c.Object;

@@ -70,6 +70,14 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Takes a component off at once; on a live object it hears OnDisable and OnDestroy first.</summary>
+    public void RemoveComponent(Component component)
+    {
+        if (component.Object != this) return;
+        if (IsLive) Runtime!.RemoveComponentNow(component);
+        _components.Remove(component);
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)

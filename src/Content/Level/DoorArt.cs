@@ -1,0 +1,120 @@
+using System.Numerics;
+using ChimeraRun.Engine;
+using ChimeraRun.Game;
+
+namespace ChimeraRun.Content.Level;
+
+/// <summary>
+/// The door panels of the gates: a tinted glass pane with a white frame and a small body figure on
+/// it whose offered part shines white, so a player sees at a glance which part a door gives. The
+/// figure faces the runner: its left arm and leg are on the viewer's left.
+/// </summary>
+static class DoorArt
+{
+    const int Size = 128;
+
+    // Figure pieces in texture space (u right, v down): centre and half size; the head is round.
+    static readonly Vector2 HeadCentre = new(0.5f, 0.26f);
+    const float HeadRadius = 0.12f;
+    static readonly (Vector2 C, Vector2 H) Torso = (new(0.5f, 0.52f), new(0.11f, 0.13f));
+    static readonly (Vector2 C, Vector2 H) ArmL = (new(0.325f, 0.52f), new(0.045f, 0.13f));
+    static readonly (Vector2 C, Vector2 H) ArmR = (new(0.675f, 0.52f), new(0.045f, 0.13f));
+    static readonly (Vector2 C, Vector2 H) LegL = (new(0.44f, 0.79f), new(0.05f, 0.12f));
+    static readonly (Vector2 C, Vector2 H) LegR = (new(0.56f, 0.79f), new(0.05f, 0.12f));
+
+    static readonly Dictionary<(bool, PartType), Material> DoubleDoors = new();
+    static readonly Dictionary<GateType, Material> SingleDoors = new();
+
+    /// <summary>The material of a double-gate door offering <paramref name="part"/>, green or red.</summary>
+    public static Material Door(bool green, PartType part)
+    {
+        lock (DoubleDoors)
+        {
+            if (DoubleDoors.TryGetValue((green, part), out var m)) return m;
+            var tint = green ? LevelArt.Go : LevelArt.Stop;
+            m = Pane((green ? "Door_Green_" : "Door_Red_") + part, tint, 150, p => p == part);
+            DoubleDoors[(green, part)] = m;
+            return m;
+        }
+    }
+
+    /// <summary>The material of a gold single gate of kind <paramref name="kind"/>.</summary>
+    public static Material Single(GateType kind)
+    {
+        lock (SingleDoors)
+        {
+            if (SingleDoors.TryGetValue(kind, out var m)) return m;
+            m = Pane("Door_Gold_" + kind, LevelArt.Gold, 190, p => kind switch
+            {
+                GateType.HeadBody => p is PartType.Head or PartType.Body,
+                GateType.Arm => p is PartType.ArmL or PartType.ArmR,
+                _ => p is PartType.LegL or PartType.LegR,
+            });
+            SingleDoors[kind] = m;
+            return m;
+        }
+    }
+
+    static Material Pane(string name, Color32 tint, byte paneAlpha, Func<PartType, bool> lit)
+    {
+        var pixels = new Color32[Size * Size];
+        for (int y = 0; y < Size; y++)
+        for (int x = 0; x < Size; x++)
+        {
+            var p = new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size);
+            pixels[y * Size + x] = Shade(p, tint, paneAlpha, lit);
+        }
+        var texture = new Texture(Size, Size, pixels, name);
+        return new Material(ShaderKind.Unlit, name) { MainTexture = texture, Blend = BlendMode.Alpha };
+    }
+
+    static Color32 Shade(Vector2 p, Color32 tint, byte paneAlpha, Func<PartType, bool> lit)
+    {
+        const float aa = 1.5f / Size;
+        // Glass pane: the tint, a little lighter towards the top; the outer frame is white.
+        float pane = RoundBox(p - new Vector2(0.5f), new Vector2(0.5f), 0.08f);
+        float frame = Coverage(-pane, aa) * Coverage(pane + 0.045f, aa);
+        float shine = 1f + 0.25f * (1f - p.Y);
+        var colour = new Vector4(tint.R / 255f * shine, tint.G / 255f * shine, tint.B / 255f * shine, paneAlpha / 255f);
+
+        // A soft diagonal gleam.
+        float gleam = MathF.Exp(-MathF.Pow((p.X + p.Y - 0.55f) / 0.05f, 2f)) * 0.35f;
+        colour = Mix(colour, new Vector4(1f, 1f, 1f, colour.W), gleam);
+
+        foreach (var part in Enum.GetValues<PartType>())
+        {
+            float d = Distance(part, p);
+            bool on = lit(part);
+            // Lit parts get a dark rim so they read on any tint.
+            if (on) colour = Mix(colour, new Vector4(0.1f, 0.12f, 0.2f, 1f), Coverage(-(d - 0.02f), aa) * 0.8f);
+            colour = Mix(colour, new Vector4(1f, 1f, 1f, on ? 1f : 0.85f), Coverage(-d, aa) * (on ? 1f : 0.35f));
+        }
+        colour = Mix(colour, new Vector4(1f, 1f, 1f, 1f), frame);
+        float inside = Coverage(-pane, aa);
+        colour.W *= inside;
+        return new Color32(Byte(colour.X), Byte(colour.Y), Byte(colour.Z), Byte(colour.W));
+    }
+
+    static float Distance(PartType part, Vector2 p) => part switch
+    {
+        PartType.Head => Vector2.Distance(p, HeadCentre) - HeadRadius,
+        PartType.Body => RoundBox(p - Torso.C, Torso.H, 0.04f),
+        PartType.ArmL => RoundBox(p - ArmL.C, ArmL.H, 0.04f),
+        PartType.ArmR => RoundBox(p - ArmR.C, ArmR.H, 0.04f),
+        PartType.LegL => RoundBox(p - LegL.C, LegL.H, 0.04f),
+        _ => RoundBox(p - LegR.C, LegR.H, 0.04f),
+    };
+
+    // Signed distance to a rounded box of half size h centred on the origin.
+    static float RoundBox(Vector2 p, Vector2 h, float r)
+    {
+        var q = Vector2.Abs(p) - h + new Vector2(r);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
+    }
+
+    static float Coverage(float inside, float aa) => Math.Clamp(inside / aa + 0.5f, 0f, 1f);
+
+    static Vector4 Mix(Vector4 a, Vector4 b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
+
+    static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}
