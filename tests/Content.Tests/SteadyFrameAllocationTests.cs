@@ -7,7 +7,9 @@ public class SteadyFrameAllocationTests
     {
         var world = new ContentWorld();
         world.Host.RunSeconds(8f); // loaded, faded, home shown
-        world.Host.RunFrames(120); // warm-up
+        // Warm-up long enough for the runner's idle to knock on its tank with every variant of the
+        // sound once: the recording sound device grows its table the first time it hears a clip.
+        world.Host.RunFrames(600);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         world.Host.RunFrames(300);

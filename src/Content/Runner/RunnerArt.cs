@@ -4,8 +4,8 @@ using ChimeraRun.Engine;
 namespace ChimeraRun.Content.Runner;
 
 /// <summary>
-/// The palette, shared materials and particle sprites of the runner's world: pickups, pads, pools,
-/// swings, checkpoints, the finish and their effects. Props are one vertex-coloured mesh each, drawn
+/// The palette, shared materials and particle sprites of the runner's world: the runner, its tank,
+/// pickups, pads, swings, checkpoints and the finish. Props are one vertex-coloured mesh each, drawn
 /// with one shared lit material, so a level of hundreds of pickups stays cheap to draw.
 /// </summary>
 static class RunnerArt
@@ -13,27 +13,22 @@ static class RunnerArt
     public static readonly Color32 Gold = Hex(0xFFC83D);
     public static readonly Color32 GoldDark = Hex(0xD99A1E);
     public static readonly Color32 Energy = Hex(0x7CFF4F);
-    public static readonly Color32 EnergyDark = Hex(0x3FB82A);
     public static readonly Color32 Glass = Hex(0xCFEFFF);
     public static readonly Color32 Steel = Hex(0x8C96A6);
     public static readonly Color32 SteelDark = Hex(0x4E5766);
     public static readonly Color32 White = Hex(0xFFFFFF);
     public static readonly Color32 Navy = Hex(0x1D2B4F);
     public static readonly Color32 Danger = Hex(0xFF5A2E);
-    public static readonly Color32 Lava = Hex(0xFF7A1A);
-    public static readonly Color32 LavaHot = Hex(0xFFD23A);
-    public static readonly Color32 Water = Hex(0x2F9BFF);
-    public static readonly Color32 WaterLight = Hex(0x8FD3FF);
     public static readonly Color32 Pad = Hex(0x22C6E0);
     public static readonly Color32 Go = Hex(0x35D05A);
 
-    static Material? _props, _glow, _glass, _particles, _additive;
-    static Texture? _dot, _ring, _spark;
+    static Material? _props, _glow, _glass, _additive;
+    static Texture? _dot, _spark;
 
     /// <summary>Lit material for vertex-coloured props.</summary>
     public static Material Props => _props ??= new Material(ShaderKind.Lit, "Runner props");
 
-    /// <summary>Unlit material for surfaces that glow (lava, the tube's liquid, stripes).</summary>
+    /// <summary>Unlit material for surfaces that glow (the tank's light rings).</summary>
     public static Material Glow => _glow ??= new Material(ShaderKind.Unlit, "Runner glow");
 
     /// <summary>See-through glass (the tank, the tubes' glass).</summary>
@@ -43,19 +38,13 @@ static class RunnerArt
         Blend = BlendMode.Alpha,
     };
 
-    /// <summary>Soft round particles mixed by alpha (smoke, splashes, shards).</summary>
-    public static Material SoftParticles => _particles ??= ParticleMaterial("Soft particles", Dot, BlendMode.Alpha);
-
-    /// <summary>Bright added particles (sparks, bursts).</summary>
+    /// <summary>Bright added particles (puffs, bubbles, the tank's splash).</summary>
     public static Material GlowParticles => _additive ??= ParticleMaterial("Glow particles", Dot, BlendMode.Additive);
 
     /// <summary>A soft white disc fading to clear at its rim.</summary>
     public static Texture Dot => _dot ??= Radial("Soft dot", 32, static r => Smooth(1f - r));
 
-    /// <summary>A thin bright ring (gate impacts).</summary>
-    public static Texture Ring => _ring ??= Radial("Ring", 64, static r => Smooth(1f - MathF.Abs(r - 0.78f) / 0.16f));
-
-    /// <summary>A four-pointed star (money sparkles).</summary>
+    /// <summary>A four-pointed star (glass shards).</summary>
     public static Texture Spark => _spark ??= Star("Spark", 32);
 
     /// <summary>A particle material with its own texture and blend.</summary>

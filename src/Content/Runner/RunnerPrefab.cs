@@ -39,6 +39,8 @@ public static class RunnerPrefab
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.8f, 0f), Size = new Vector3(0.8f, 1.6f, 0.6f) });
 
         model.Transform.SetParent(root.Transform, false);
+        // In the tank the monster faces the player; the run turns it down the track.
+        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var skin = model.RequireComponent<CharacterSkin>();
 
         var smoke = Smoke(root);
@@ -68,22 +70,22 @@ public static class RunnerPrefab
         return root;
     }
 
-    // Dust puffs kicked up behind the feet, left in the world as the runner goes on.
+    // Light puffs kicked up behind the feet, left in the world as the runner goes on.
     static SceneObject Smoke(SceneObject root)
     {
         var smoke = new SceneObject("fxSmoke");
         smoke.Transform.SetParent(root.Transform, false);
         smoke.Transform.LocalPosition = new Vector3(0f, 0.08f, -0.25f);
-        var dust = new Color(0.86f, 0.82f, 0.76f, 0.55f);
+        var dust = new Color(1f, 0.97f, 0.9f, 0.22f);
         smoke.AddComponent(new ParticleEmitter
         {
             Capacity = 40, Duration = 1f, Looping = true, RatePerSecond = 24f,
             LifetimeMin = 0.45f, LifetimeMax = 0.8f, SpeedMin = 0.4f, SpeedMax = 1.2f,
-            StartSize = 0.28f, SizeOverLifeStart = 0.6f, SizeOverLifeEnd = 1.8f,
+            StartSize = 0.24f, SizeOverLifeStart = 0.6f, SizeOverLifeEnd = 1.6f,
             StartColor = dust, ColorOverLife = new ColorGradient(dust, dust.WithAlpha(0f)),
             Shape = EmitterShape.Cone, ShapeRadius = 0.25f, ConeAngle = 35f,
             Direction = new Vector3(0f, 0.6f, -1f), GravityModifier = -0.05f,
-            Material = SoftParticles,
+            Material = GlowParticles,
         });
         return smoke;
     }

@@ -78,7 +78,7 @@ public static class SpecimenTank
             StartSize = 0.16f, SizeOverLifeStart = 1f, SizeOverLifeEnd = 0.5f,
             StartColor = glass, ColorOverLife = new ColorGradient(glass, glass.WithAlpha(0f)),
             GravityModifier = 1.3f, Shape = EmitterShape.Sphere, ShapeRadius = Radius,
-            Material = ParticleMaterial("Glass shards", Spark, BlendMode.Alpha),
+            Material = ParticleMaterial("Glass shards", Spark, BlendMode.Additive),
         });
         var splash = new SceneObject("Splash");
         splash.Transform.SetParent(fx.Transform, false);
@@ -90,7 +90,7 @@ public static class SpecimenTank
             StartSize = 0.3f, SizeOverLifeStart = 1f, SizeOverLifeEnd = 0.2f,
             StartColor = green, ColorOverLife = new ColorGradient(green, green.WithAlpha(0f)),
             GravityModifier = 1f, Shape = EmitterShape.Sphere, ShapeRadius = 0.6f,
-            Material = SoftParticles,
+            Material = GlowParticles,
         });
         fx.SetActive(false);
         return fx;

@@ -27,9 +27,8 @@ public static class GameScene
         var manager = managerObj.AddComponent<MainManager>();
         scene.Add(LevelToolPanel.Build(manager));
 
-        // The runner waits in its tank at the start of the track; the camera rig follows it.
-        var runner = scene.Add(RunnerPrefab.Build(MonsterFactory.Build(Enum_Skin.char_1, MonsterRole.Runner, "Model")));
-        scene.Add(SpecimenTank.Build());
+        // The camera rig goes live before the runner, so its follow has moved when the life bar
+        // over the runner's head is placed after it; the rig follows the runner in its tank.
         var rig = CameraRig.Create(new Camera
         {
             FieldOfView = 60f,
@@ -37,8 +36,12 @@ public static class GameScene
             Clear = CameraClear.Sky,
             CullingMask = ~(1 << ScreenCanvas.UiLayer),
         }, EffectContent.WindFly(scene.Resources));
-        rig.RequireComponent<CameraManager>().player = runner.Transform;
+        var follow = rig.RequireComponent<CameraManager>();
+        RunnerFraming.Apply(follow);
         scene.Add(rig);
+        var runner = scene.Add(RunnerPrefab.Build(MonsterFactory.Build(Enum_Skin.char_1, MonsterRole.Runner, "Model")));
+        follow.player = runner.Transform;
+        scene.Add(SpecimenTank.Build());
     }
 
     // The fog starts beyond the near track and swallows the far end, where the track meets the sky.

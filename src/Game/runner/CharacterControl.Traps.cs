@@ -9,6 +9,9 @@ public sealed partial class CharacterControl
     /// <summary>How far back towards the runner a gate's impact effect is placed.</summary>
     const float GateImpactBack = 0.3f;
 
+    /// <summary>Seconds of rounding forgiven when the time in lava is compared with its interval.</summary>
+    const float LavaTolerance = 1e-4f;
+
     // A trap that hits once. Its reaction runs before the damage, also while the runner is immune.
     partial void HitTrap(SceneObject obj)
     {
@@ -38,7 +41,8 @@ public sealed partial class CharacterControl
         {
             HP_Update(WaterPoolDamage, DeadNormal);
         }
-        else if (timeOnLava >= trap.timeLava)
+        // Summed 0.02 s steps fall a hair short of a round interval; the tolerance keeps the beat exact.
+        else if (timeOnLava + LavaTolerance >= trap.timeLava)
         {
             HP_Update(trap.OnHit(), DeadNormal);
             timeOnLava = 0f;

@@ -26,7 +26,7 @@ public class RunnerContentTests
 
     static HeadlessHost Host(Action<SceneBuilder> build) => new(runtime =>
     {
-        RunnerContent.Install(runtime);
+        EffectContent.Register(runtime.Resources);
         runtime.Scenes.Register(0, "Test", build);
     });
 
@@ -54,10 +54,10 @@ public class RunnerContentTests
     }
 
     [Theory]
-    [InlineData(RunnerEffects.MoneyImpact)]
-    [InlineData(RunnerEffects.GateImpact)]
-    [InlineData(RunnerEffects.MoneyTrail)]
-    [InlineData(RunnerEffects.RadiationBurst)]
+    [InlineData("Prefabs/MoneyImpact")]
+    [InlineData("Prefabs/Gate_impact")]
+    [InlineData("Prefabs/MoneyTrail")]
+    [InlineData("Prefabs/Radiation_Burst")]
     public void EveryEffectTheRunnerSpawnsIsRegisteredNamedAsItsPathAndPlaysWhenShown(string path)
     {
         var host = Host(_ => { });
