@@ -83,13 +83,13 @@ public sealed class Popup_InGame : Behaviour
     /// <summary>Shows an energy number without changing the counter.</summary>
     public void SetEnergy(int e)
     {
-        if (txtEnergy != null) txtEnergy.Value = e.ToString();
+        if (txtEnergy != null) txtEnergy.Value = NumberText.Of(e);
     }
 
     /// <summary>Shows a gold number without changing the counter.</summary>
     public void SetGold(int e)
     {
-        if (txtGold != null) txtGold.Value = e.ToString();
+        if (txtGold != null) txtGold.Value = NumberText.Of(e);
     }
 
     /// <summary>Marks a swapped part: green for a green (or single) gate, red for a red gate. Marks add up.</summary>

@@ -24,6 +24,6 @@ public sealed class UpdateGold : Behaviour
         if (_hasShown && gold == _shown) return;
         _shown = gold;
         _hasShown = true;
-        txtGold.Value = gold.ToString();
+        txtGold.Value = NumberText.Of(gold);
     }
 }

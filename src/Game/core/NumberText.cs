@@ -1,0 +1,20 @@
+using System.Globalization;
+
+namespace ChimeraRun.Game;
+
+/// <summary>
+/// The texts of counter values, made once: counters change on every pickup, and a fresh string
+/// each time would be garbage in the middle of a run.
+/// </summary>
+public static class NumberText
+{
+    const int Cached = 10_000;
+    static readonly string?[] Texts = new string?[Cached];
+
+    /// <summary>The value in decimal; values 0 … 9 999 come from the cache.</summary>
+    public static string Of(int value)
+    {
+        if ((uint)value >= Cached) return value.ToString(CultureInfo.InvariantCulture);
+        return Texts[value] ??= value.ToString(CultureInfo.InvariantCulture);
+    }
+}
