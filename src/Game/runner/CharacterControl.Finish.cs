@@ -123,9 +123,12 @@ public sealed partial class CharacterControl
     // ---- what the encounters provide ------------------------------------------------------------
 
     // The encounters (opponents, safety box, fight HUD, entry steps) come later. Until then a level
-    // holds no opponent, the walk ends three units past the finish line on the track's centre, and
-    // the runner waits there.
-    Vector3 FallbackPlace() => new(0f, trans.Position.Y, _finishPosition.Z + 3f);
+    // holds no opponent, the walk ends on the track's centre past the finish arch, where the camera
+    // behind sees the runner clear of it, and the runner waits there.
+    Vector3 FallbackPlace() => new(0f, trans.Position.Y, _finishPosition.Z + FallbackDistance);
+
+    /// <summary>Units past the finish line where the walk ends while a level holds no opponent.</summary>
+    const float FallbackDistance = 8f;
 
     static Transform? OpponentTransform() => null;
 

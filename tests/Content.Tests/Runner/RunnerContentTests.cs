@@ -1,4 +1,6 @@
 using System.Numerics;
+using ChimeraRun.Content.Audio;
+using ChimeraRun.Content.Monsters;
 using ChimeraRun.Content.Runner;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
@@ -149,5 +151,56 @@ public class RunnerContentTests
             Assert.NotNull(button!.GetComponent<Button>());
         Assert.Equal(("btnRevive", "btnNoThanks", "btnReset"), (lose.btnRevive!.Name, lose.btnNoThanks!.Name, lose.btnReset!.Name));
         Assert.All(new object?[] { lose.objCircle, lose.imgRing, lose.txtLevel, lose.txtTime, lose.txtEnegy, lose.txtGold }, Assert.NotNull);
+    }
+
+    [Fact]
+    public void TheRealRunnerRunsAndSteersWithoutAllocatingPerFrame()
+    {
+        var pointer = new SteadyWeave();
+        SceneObject runnerObj = null!;
+        var host = new HeadlessHost(runtime =>
+        {
+            MonsterContent.Register(runtime.Resources);
+            EffectContent.Register(runtime.Resources);
+            runtime.InputSource = pointer;
+            runtime.Scenes.Register(0, "Run", scene =>
+            {
+                scene.Add(new SceneObject("DataManager")).AddComponent<DataManager>();
+                scene.Add(AudioTemplates.SoundController());
+                scene.Add(AudioTemplates.VibrationsManager());
+                scene.Add(new SceneObject("PoolingSystem")).AddComponent<PoolingSystem>();
+                var rig = CameraRig.Create(new Camera());
+                var follow = rig.RequireComponent<CameraManager>();
+                RunnerFraming.Apply(follow);
+                scene.Add(rig);
+                runnerObj = scene.Add(RunnerPrefab.Build(MonsterFactory.Build(Enum_Skin.char_1, MonsterRole.Runner, "Model")));
+                follow.player = runnerObj.Transform;
+                var floor = scene.Add(new SceneObject("Floor"));
+                floor.AddComponent(new BoxCollider { Center = new Vector3(0f, -0.5f, 400f), Size = new Vector3(5f, 1f, 900f) });
+            });
+        });
+        host.Step();
+        var runner = runnerObj.RequireComponent<CharacterControl>();
+        runner.Game_Start();
+        host.RunFrames(600); // every footstep sound, puff and turn has been met once
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(900);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(runner.trans.Position.Z > 190f);
+        var audio = (SilentAudioDevice)host.Runtime.Audio.Device;
+        Assert.True(audio.CountOf("CharFootstep_1") + audio.CountOf("CharFootstep_2") > 10, "the run clip's footsteps sound");
+    }
+
+    // A finger held down that weaves slowly across the screen.
+    sealed class SteadyWeave : IInputSource
+    {
+        public void Sample(double unscaledTime, ref InputSample sample)
+        {
+            sample.PointerHeld = true;
+            sample.PointerPosition = new Vector2(540f + 260f * MathF.Sin((float)unscaledTime * 1.7f), 1400f);
+        }
     }
 }
