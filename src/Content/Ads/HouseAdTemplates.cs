@@ -53,7 +53,8 @@ public static class HouseAdTemplates
         var artButton = art.Object.AddComponent<Button>();
         artButton.ScaleWhenPressed = false;
 
-        Ui.Title(panel, "Title", "MONSTER PARADE", 860f).At(0.5f, 0.5f, 0, 330);
+        // One line: the title size wraps at this width and runs into the tagline.
+        Ui.Title(panel, "Title", "MONSTER PARADE", 860f, 76f).At(0.5f, 0.5f, 0, 330);
         var tagline = Ui.Label(panel, "Tagline", "Mix heads, arms and legs of eighteen monsters", 44f, new Vector2(860, 100), UiColors.TextSoft)
             .At(0.5f, 0.5f, 0, 420);
         tagline.Bold = false;
