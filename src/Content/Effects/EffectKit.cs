@@ -46,6 +46,18 @@ public sealed class EffectKit
         return emitter;
     }
 
+    /// <summary>
+    /// One still particle that grows and fades where the effect stands: the flashes and rings
+    /// under most bursts.
+    /// </summary>
+    public static ParticleEmitter Pulse(Material material, float lifetime, float size, float growFrom, float growTo, ColorGradient ramp) => new()
+    {
+        Material = material, Duration = 0.1f, BurstCount = 1, Capacity = 1,
+        LifetimeMin = lifetime, LifetimeMax = lifetime, SpeedMin = 0f, SpeedMax = 0f,
+        StartSize = size, SizeOverLifeStart = growFrom, SizeOverLifeEnd = growTo,
+        ColorOverLife = ramp,
+    };
+
     /// <summary>A colour ramp over a particle's life from evenly spaced colours.</summary>
     public static ColorGradient Ramp(params Color[] colors)
     {

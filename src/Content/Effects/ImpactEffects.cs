@@ -15,13 +15,8 @@ static class ImpactEffects
     public static SceneObject Hit(EffectKit kit)
     {
         var root = Root("Hit");
-        Add(root, "Flash", new ParticleEmitter
-        {
-            Material = kit.Glow(kit.Tex.Star), Duration = 0.1f, BurstCount = 1, Capacity = 1,
-            LifetimeMin = 0.16f, LifetimeMax = 0.16f, SpeedMin = 0f, SpeedMax = 0f,
-            StartSize = 2.2f, SizeOverLifeStart = 0.5f, SizeOverLifeEnd = 1.2f,
-            ColorOverLife = Ramp(HitWhite, HitOrange.WithAlpha(0.8f), HitRed),
-        });
+        Add(root, "Flash", Pulse(kit.Glow(kit.Tex.Star), 0.16f, 2.2f, 0.5f, 1.2f,
+            Ramp(HitWhite, HitOrange.WithAlpha(0.8f), HitRed)));
         Add(root, "Stars", new ParticleEmitter
         {
             Material = kit.Soft(kit.Tex.Star), Duration = 0.1f, BurstCount = 16, Capacity = 16,
@@ -45,20 +40,10 @@ static class ImpactEffects
     public static SceneObject GateImpact(EffectKit kit)
     {
         var root = Root("Gate_impact");
-        Add(root, "RingWhite", new ParticleEmitter
-        {
-            Material = kit.Soft(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
-            LifetimeMin = 0.4f, LifetimeMax = 0.4f, SpeedMin = 0f, SpeedMax = 0f,
-            StartSize = 1f, SizeOverLifeStart = 0.6f, SizeOverLifeEnd = 3.8f,
-            ColorOverLife = Ramp(Color.White, Hex(0x6FFFF0, 0.7f), Hex(0x3AC8FF, 0f)),
-        });
-        Add(root, "RingColour", new ParticleEmitter
-        {
-            Material = kit.Soft(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
-            LifetimeMin = 0.45f, LifetimeMax = 0.45f, SpeedMin = 0f, SpeedMax = 0f,
-            StartSize = 1f, SizeOverLifeStart = 0.3f, SizeOverLifeEnd = 2.6f,
-            ColorOverLife = Ramp(Hex(0xFFE45C), Hex(0xFF5FA8, 0.8f), Hex(0xB050FF, 0f)),
-        });
+        Add(root, "RingWhite", Pulse(kit.Soft(kit.Tex.Ring), 0.4f, 1f, 0.6f, 3.8f,
+            Ramp(Color.White, Hex(0x6FFFF0, 0.7f), Hex(0x3AC8FF, 0f))));
+        Add(root, "RingColour", Pulse(kit.Soft(kit.Tex.Ring), 0.45f, 1f, 0.3f, 2.6f,
+            Ramp(Hex(0xFFE45C), Hex(0xFF5FA8, 0.8f), Hex(0xB050FF, 0f))));
         Confetti(kit, root, "ConfettiGreen", Hex(0x7CFF4F));
         Confetti(kit, root, "ConfettiPink", Hex(0xFF5FA8));
         Confetti(kit, root, "ConfettiYellow", Hex(0xFFD84A));
@@ -82,13 +67,8 @@ static class ImpactEffects
     public static SceneObject TowerShotImpact(EffectKit kit)
     {
         var root = Root("TowerShotImpact");
-        Add(root, "Flash", new ParticleEmitter
-        {
-            Material = kit.Glow(kit.Tex.Star), Duration = 0.1f, BurstCount = 1, Capacity = 1,
-            LifetimeMin = 0.18f, LifetimeMax = 0.18f, SpeedMin = 0f, SpeedMax = 0f,
-            StartSize = 1.4f, SizeOverLifeStart = 0.6f, SizeOverLifeEnd = 1.1f,
-            ColorOverLife = Ramp(HitWhite, Hex(0xFF6A2A, 0.7f), HitRed),
-        });
+        Add(root, "Flash", Pulse(kit.Glow(kit.Tex.Star), 0.18f, 1.4f, 0.6f, 1.1f,
+            Ramp(HitWhite, Hex(0xFF6A2A, 0.7f), HitRed)));
         Add(root, "Sparks", new ParticleEmitter
         {
             Material = kit.Soft(kit.Tex.Star), Duration = 0.1f, BurstCount = 18, Capacity = 18,
@@ -151,20 +131,10 @@ static class ImpactEffects
     public static SceneObject BossRoar(EffectKit kit)
     {
         var root = Root("Boss_Roar");
-        Add(root, "Shock", new ParticleEmitter
-        {
-            Material = kit.Soft(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
-            LifetimeMin = 0.6f, LifetimeMax = 0.6f, SpeedMin = 0f, SpeedMax = 0f,
-            StartSize = 1f, SizeOverLifeStart = 1f, SizeOverLifeEnd = 10f,
-            ColorOverLife = Ramp(Hex(0xFFF2C0), Hex(0xFF8A2A, 0.8f), Hex(0xE0301A, 0f)),
-        });
-        Add(root, "ShockInner", new ParticleEmitter
-        {
-            Material = kit.Soft(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
-            LifetimeMin = 0.9f, LifetimeMax = 0.9f, SpeedMin = 0f, SpeedMax = 0f,
-            StartSize = 1f, SizeOverLifeStart = 0.5f, SizeOverLifeEnd = 6f,
-            ColorOverLife = Ramp(Hex(0xFF5A3A, 0.9f), Hex(0xC02020, 0f)),
-        });
+        Add(root, "Shock", Pulse(kit.Soft(kit.Tex.Ring), 0.6f, 1f, 1f, 10f,
+            Ramp(Hex(0xFFF2C0), Hex(0xFF8A2A, 0.8f), Hex(0xE0301A, 0f))));
+        Add(root, "ShockInner", Pulse(kit.Soft(kit.Tex.Ring), 0.9f, 1f, 0.5f, 6f,
+            Ramp(Hex(0xFF5A3A, 0.9f), Hex(0xC02020, 0f))));
         Add(root, "GroundDust", new ParticleEmitter
         {
             Material = kit.Soft(kit.Tex.Puff), Duration = 0.1f, BurstCount = 24, Capacity = 24,

@@ -18,20 +18,10 @@ static class RewardEffects
     public static SceneObject MoneyImpact(EffectKit kit)
     {
         var root = Root("MoneyImpact");
-        Add(root, "Flash", new ParticleEmitter
-        {
-            Material = kit.Glow(kit.Tex.Star), Duration = 0.1f, BurstCount = 1, Capacity = 1,
-            LifetimeMin = 0.2f, LifetimeMax = 0.2f, SpeedMin = 0f, SpeedMax = 0f,
-            StartSize = 1.5f, SizeOverLifeStart = 0.5f, SizeOverLifeEnd = 1.1f,
-            ColorOverLife = Ramp(GoldWhite, Gold.WithAlpha(0.8f), GoldDeep),
-        });
-        Add(root, "Ring", new ParticleEmitter
-        {
-            Material = kit.Soft(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
-            LifetimeMin = 0.35f, LifetimeMax = 0.35f, SpeedMin = 0f, SpeedMax = 0f,
-            StartSize = 1f, SizeOverLifeStart = 0.4f, SizeOverLifeEnd = 2.2f,
-            ColorOverLife = Ramp(GoldWhite, Gold.WithAlpha(0.6f), GoldDeep),
-        });
+        Add(root, "Flash", Pulse(kit.Glow(kit.Tex.Star), 0.2f, 1.5f, 0.5f, 1.1f,
+            Ramp(GoldWhite, Gold.WithAlpha(0.8f), GoldDeep)));
+        Add(root, "Ring", Pulse(kit.Soft(kit.Tex.Ring), 0.35f, 1f, 0.4f, 2.2f,
+            Ramp(GoldWhite, Gold.WithAlpha(0.6f), GoldDeep)));
         Add(root, "Sparks", new ParticleEmitter
         {
             Material = kit.Soft(kit.Tex.Star), Duration = 0.1f, BurstCount = 24, Capacity = 24,
@@ -78,13 +68,8 @@ static class RewardEffects
     public static SceneObject MoneyFireworks(EffectKit kit)
     {
         var root = Root("MoneyFireworks");
-        Add(root, "Flash", new ParticleEmitter
-        {
-            Material = kit.Glow(kit.Tex.Star), Duration = 0.1f, BurstCount = 1, Capacity = 1,
-            LifetimeMin = 0.22f, LifetimeMax = 0.22f, SpeedMin = 0f, SpeedMax = 0f,
-            StartSize = 3f, SizeOverLifeStart = 0.4f, SizeOverLifeEnd = 1.2f,
-            ColorOverLife = Ramp(GoldWhite, Gold.WithAlpha(0.7f), GoldDeep),
-        });
+        Add(root, "Flash", Pulse(kit.Glow(kit.Tex.Star), 0.22f, 3f, 0.4f, 1.2f,
+            Ramp(GoldWhite, Gold.WithAlpha(0.7f), GoldDeep)));
         Add(root, "Burst", new ParticleEmitter
         {
             Material = kit.Soft(kit.Tex.Star), Duration = 0.1f, BurstCount = 36, Capacity = 36,
@@ -108,20 +93,10 @@ static class RewardEffects
     public static SceneObject RadiationBurst(EffectKit kit)
     {
         var root = Root("Radiation_Burst");
-        Add(root, "Flash", new ParticleEmitter
-        {
-            Material = kit.Glow(kit.Tex.Dot), Duration = 0.1f, BurstCount = 1, Capacity = 1,
-            LifetimeMin = 0.22f, LifetimeMax = 0.22f, SpeedMin = 0f, SpeedMax = 0f,
-            StartSize = 2f, SizeOverLifeStart = 0.5f, SizeOverLifeEnd = 1.3f,
-            ColorOverLife = Ramp(TubeWhite, TubeGreen.WithAlpha(0.7f), TubeDeep),
-        });
-        Add(root, "Ring", new ParticleEmitter
-        {
-            Material = kit.Soft(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
-            LifetimeMin = 0.4f, LifetimeMax = 0.4f, SpeedMin = 0f, SpeedMax = 0f,
-            StartSize = 1f, SizeOverLifeStart = 0.5f, SizeOverLifeEnd = 3f,
-            ColorOverLife = Ramp(TubeWhite, TubeGreen.WithAlpha(0.7f), TubeDeep),
-        });
+        Add(root, "Flash", Pulse(kit.Glow(kit.Tex.Dot), 0.22f, 2f, 0.5f, 1.3f,
+            Ramp(TubeWhite, TubeGreen.WithAlpha(0.7f), TubeDeep)));
+        Add(root, "Ring", Pulse(kit.Soft(kit.Tex.Ring), 0.4f, 1f, 0.5f, 3f,
+            Ramp(TubeWhite, TubeGreen.WithAlpha(0.7f), TubeDeep)));
         Add(root, "Burst", new ParticleEmitter
         {
             Material = kit.Soft(kit.Tex.Dot), Duration = 0.1f, BurstCount = 22, Capacity = 22,
@@ -145,20 +120,10 @@ static class RewardEffects
     public static SceneObject BoosterTrigger(EffectKit kit)
     {
         var root = Root("BoosterTrigger");
-        Add(root, "Flash", new ParticleEmitter
-        {
-            Material = kit.Glow(kit.Tex.Star), Duration = 0.1f, BurstCount = 1, Capacity = 1,
-            LifetimeMin = 0.2f, LifetimeMax = 0.2f, SpeedMin = 0f, SpeedMax = 0f,
-            StartSize = 2f, SizeOverLifeStart = 0.5f, SizeOverLifeEnd = 1.2f,
-            ColorOverLife = Ramp(Color.White, Hex(0xC89BFF, 0.7f), Hex(0x7A3CFF, 0f)),
-        });
-        Add(root, "Ring", new ParticleEmitter
-        {
-            Material = kit.Soft(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
-            LifetimeMin = 0.5f, LifetimeMax = 0.5f, SpeedMin = 0f, SpeedMax = 0f,
-            StartSize = 1f, SizeOverLifeStart = 0.5f, SizeOverLifeEnd = 3.2f,
-            ColorOverLife = Ramp(Hex(0xC89BFF), Hex(0x5AE8FF, 0.7f), Hex(0x2A9CFF, 0f)),
-        });
+        Add(root, "Flash", Pulse(kit.Glow(kit.Tex.Star), 0.2f, 2f, 0.5f, 1.2f,
+            Ramp(Color.White, Hex(0xC89BFF, 0.7f), Hex(0x7A3CFF, 0f))));
+        Add(root, "Ring", Pulse(kit.Soft(kit.Tex.Ring), 0.5f, 1f, 0.5f, 3.2f,
+            Ramp(Hex(0xC89BFF), Hex(0x5AE8FF, 0.7f), Hex(0x2A9CFF, 0f))));
         Add(root, "Stars", new ParticleEmitter
         {
             Material = kit.Soft(kit.Tex.Star), Duration = 0.1f, BurstCount = 20, Capacity = 20,

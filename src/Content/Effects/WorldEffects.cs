@@ -27,13 +27,8 @@ public static class WorldEffects
             StartSize = 0.65f, SizeOverLifeEnd = 0.5f,
             ColorOverLife = Ramp(Color.White.WithAlpha(0.85f), Hex(0xBFE6FF, 0.5f), Hex(0x9AD4FF, 0f)),
         });
-        Add(root, "Foam", new ParticleEmitter
-        {
-            Material = kit.Soft(kit.Tex.Ring), Duration = 0.1f, BurstCount = 1, Capacity = 1,
-            LifetimeMin = 0.7f, LifetimeMax = 0.7f, SpeedMin = 0f, SpeedMax = 0f,
-            StartSize = 1f, SizeOverLifeStart = 0.5f, SizeOverLifeEnd = 3.2f,
-            ColorOverLife = Ramp(Color.White.WithAlpha(0.9f), Hex(0xD8F0FF, 0f)),
-        });
+        Add(root, "Foam", Pulse(kit.Soft(kit.Tex.Ring), 0.7f, 1f, 0.5f, 3.2f,
+            Ramp(Color.White.WithAlpha(0.9f), Hex(0xD8F0FF, 0f))));
         Add(root, "Mist", new ParticleEmitter
         {
             Material = kit.Soft(kit.Tex.Puff), Duration = 0.1f, BurstCount = 5, Capacity = 5,
