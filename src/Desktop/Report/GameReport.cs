@@ -8,12 +8,13 @@ public sealed class GameReport : IGameReport
 {
     public static readonly GameReport Instance = new();
 
-    public GameReportState Read(EngineRuntime runtime)
+    /// <summary>The run's report with every game field filled from the live game.</summary>
+    public RunReport Read(EngineRuntime runtime, RunReport run)
     {
         var canvas = Live(CanvasManager.Ins, runtime);
         var data = Live(DataManager.Ins, runtime);
         var record = data?.playerData;
-        return new GameReportState
+        return run with
         {
             Screen = canvas?._oldPopupOpen is { ActiveInHierarchy: true } shown ? shown.Name : null,
             Overlays = canvas == null ? [] : ActiveOverlays(canvas),
