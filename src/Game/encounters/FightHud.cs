@@ -8,38 +8,38 @@ namespace ChimeraRun.Game;
 /// </summary>
 static class FightHud
 {
-    public static void Fight_Start(Behaviour asker) { }
+    static Popup_BossFight? Of(Behaviour asker) => SingleInstance.InSameRuntime(Popup_BossFight.Instance, asker);
 
-    public static void FightBigBoss(Behaviour asker) { }
+    public static void Fight_Start(Behaviour asker) => Of(asker)?.Fight_Start();
 
-    public static void Fight_Start_Slap(Behaviour asker) { }
+    public static void FightBigBoss(Behaviour asker) => Of(asker)?.FightBigBoss();
 
-    public static void Fight_Start_End_5(Behaviour asker) { }
+    public static void Fight_Start_Slap(Behaviour asker) => Of(asker)?.Fight_Start_Slap();
 
-    public static void SafetyBox_Start(Behaviour asker) { }
+    public static void Fight_Start_End_5(Behaviour asker) => Of(asker)?.Fight_Start_End_5();
 
-    public static void Fight_Complete(Behaviour asker) { }
+    public static void SafetyBox_Start(Behaviour asker) => Of(asker)?.SafetyBox_Start();
 
-    public static void FightStun(Behaviour asker) { }
+    public static void Fight_Complete(Behaviour asker) => Of(asker)?.Fight_Complete();
 
-    public static void SetSwipe(Behaviour asker, bool b) { }
+    public static void FightStun(Behaviour asker) => Of(asker)?.FightStun();
 
-    public static void SetTap(Behaviour asker, bool b) { }
+    public static void SetSwipe(Behaviour asker, bool b) => Of(asker)?.SetSwipe(b);
 
-    public static void ShowTap(Behaviour asker, bool b) { }
+    public static void SetTap(Behaviour asker, bool b) => Of(asker)?.SetTap(b);
 
-    public static void Update_You(Behaviour asker, float value) { }
+    public static void Update_You(Behaviour asker, float value) => Of(asker)?.Update_You(value);
 
-    public static void Update_Boss(Behaviour asker, float value) { }
+    public static void Update_Boss(Behaviour asker, float value) => Of(asker)?.Update_Boss(value);
 
-    public static void SafetyBox_Update(Behaviour asker, float value) { }
+    public static void SafetyBox_Update(Behaviour asker, float value) => Of(asker)?.SafetyBox_Update(value);
 
-    public static void SafetyBox_UpdateText(Behaviour asker) { }
+    public static void SafetyBox_UpdateText(Behaviour asker) => Of(asker)?.SafetyBox_UpdateText();
 
-    public static void SafetyBox_Complete(Behaviour asker) { }
+    public static void SafetyBox_Complete(Behaviour asker) => Of(asker)?.SafetyBox_Complete();
 
-    public static void Load_Bonus(Behaviour asker, float value) { }
+    public static void Load_Bonus(Behaviour asker, float value) => Of(asker)?.Load_Bonus(value);
 
     /// <summary>The money multiplier shown, or <paramref name="fallback"/> without a HUD.</summary>
-    public static float BonusMulti(Behaviour asker, float fallback) => fallback;
+    public static float BonusMulti(Behaviour asker, float fallback) => Of(asker)?.bonusMulti ?? fallback;
 }

@@ -197,7 +197,7 @@ public sealed partial class CharacterControl
         else
             charSkin.Animation_SlapStart(panel.GetTypeSlap());
         panel.Stop();
-        FightHud.ShowTap(this, false);
+        FightHud.SetTap(this, false);
     }
 
     /// <summary>The big boss's fight: a dodge by swipe (or Left/Right, A/D) while it attacks, a blow by tap while it is stunned.</summary>

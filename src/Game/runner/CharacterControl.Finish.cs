@@ -15,9 +15,13 @@ public sealed partial class CharacterControl
     Action _walkArrived = null!;
     Action _nothing = null!;
 
+    /// <summary>True once the runner has crossed this level's finish line.</summary>
+    public bool IsAtFinish { get; private set; }
+
     void Finish(Collider other)
     {
         isControl = true;
+        IsAtFinish = true;
 
         fxSmoke?.SetActive(false);
         if (fxTrailMoney != null) PoolingSystem.instance.RemoveObject(fxTrailMoney);

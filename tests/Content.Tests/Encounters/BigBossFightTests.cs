@@ -86,14 +86,28 @@ public class BigBossFightTests
         Assert.Equal(0, boss.lifeInfo.hp);
         Assert.False(boss.lifeInfo.isSlowMotion);
 
+        // Blows on the kneeling boss raise the multiplier from 2.8 by 0.2 each.
+        var hud = Popup_BossFight.Instance;
+        Assert.False(hud.objContent!.ActiveSelf);
+        Assert.True(hud.objSafetyBox!.ActiveSelf);
+        Assert.Equal(2.8f, hud.bonusMulti, 3);
+        for (int i = 1; i <= 3; i++)
+        {
+            f.Blow();
+            Assert.Equal(2.8f + 0.2f * i, hud.bonusMulti, 3);
+        }
+        Assert.Equal(0, boss.lifeInfo.hp);
+
         // The knee's bonus time runs out; the next tap is the finisher in slow motion, and time is normal again as it lands.
         f.Until(() => boss.IsDead, 6f, "the end of the bonus time");
         Assert.True(boss.lifeInfo.isSlowMotion);
         f.Input.Tap();
         f.Until(() => f.Runner.charSkin.anim!.IsInState(nameof(EnumAnim.Fatality)), 1f, "the finisher");
         Assert.Equal(CharacterControl.FinisherTimeScale, f.TimeScale);
+        float before = hud.bonusMulti;
         f.Until(() => f.Runner.isVictory, 10f, "the finishing blow");
         Assert.Equal(1f, f.TimeScale);
+        Assert.Equal(before + 0.2f, hud.bonusMulti, 3);
         f.Until(() => MainManager.Ins.WinFigures != null, 8f, "the win");
         Assert.Empty(f.Errors);
     }

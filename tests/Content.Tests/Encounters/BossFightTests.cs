@@ -14,6 +14,9 @@ public class BossFightTests
         Assert.IsType<Boss_1>(boss);
         Assert.Equal(150, boss.lifeInfo.hpReduce);
         Assert.Equal(250, f.Runner.lifeInfo.hpReduce);
+        var hud = Popup_BossFight.Instance;
+        Assert.True(hud.objContent!.ActiveSelf);
+        Assert.True(hud.objTap!.ActiveSelf);
 
         // Six blows that land (a boss hit may cut one short; that tap is simply taken again).
         while (boss.lifeInfo.hp > 100) f.Blow();
@@ -34,6 +37,8 @@ public class BossFightTests
         Assert.Equal(-50, boss.lifeInfo.hp);
         Assert.Equal(1f, f.TimeScale);
         Assert.True(boss.charSkin.anim!.IsInState(nameof(EnumAnim.Dead)));
+        Assert.False(hud.objContent.ActiveSelf);
+        Assert.Equal(0f, hud.hpBoss!.imgHp!.FillAmount);
 
         // Taps between the fall and the victory start nothing: time stays normal.
         for (int i = 0; i < 4; i++) f.Blow();
@@ -61,6 +66,7 @@ public class BossFightTests
         }, 20f, "the runner's fall");
 
         Assert.Equal([750, 500, 250, 0], lives);
+        Assert.Equal(0f, Popup_BossFight.Instance.hpYou!.imgHp!.FillAmount);
         Assert.Equal(1000, f.Opponent.lifeInfo.hp);
         Assert.False(f.Opponent.isControl);
         f.Host.RunSeconds(2f);
