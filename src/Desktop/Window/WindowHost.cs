@@ -59,7 +59,8 @@ public sealed class WindowHost
         SetTargetFPS(options.Fps);
         if (remembered != null && options.Width == null && options.Height == null) PlaceOnScreen(remembered);
 
-        var live = new LiveInput();
+        var devices = RaylibDevices.Open();
+        var live = new LiveInput(devices);
         RaylibAudioDevice? sound = null;
         AppSession? session = null;
         try
@@ -70,6 +71,7 @@ public sealed class WindowHost
                 sound = device as RaylibAudioDevice;
                 return device;
             }, live, gameReport);
+            devices.LogHow(session.Log);
             var pos = GetWindowPosition();
             var host = new WindowHost(options, session, live, new WindowPlacement((int)pos.X, (int)pos.Y, width, height));
             return host.Loop();
@@ -93,7 +95,8 @@ public sealed class WindowHost
             while (!_session.Done)
             {
                 if (WindowShouldClose()) break;
-                if (LiveInput.FullscreenToggleRequested()) ToggleFullscreen();
+                _live.Poll();
+                if (_live.FullscreenToggleRequested) ToggleFullscreen();
                 if (UpdatePause())
                 {
                     Present(null);
