@@ -5,11 +5,12 @@ namespace ChimeraRun.Game.Tests.Camera;
 
 public class CameraOcclusionTests
 {
-    // The rig settled on the run framing behind a runner standing at the origin.
+    // The rig settled on the game's run framing (behind and above) behind a runner standing at the origin.
     static (CameraWorld World, CameraOcclusion Fader) Settled()
     {
         var world = new CameraWorld();
         world.Host.Step();
+        world.Cam.distanceRun = new Vector3(0f, 4.2f, -5.2f);
         world.Cam.Show_RunGame();
         world.Run(6f);
         return (world, world.Rig.RequireComponent<CameraOcclusion>());
