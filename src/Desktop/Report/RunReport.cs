@@ -78,6 +78,9 @@ public sealed record RunReport
     /// <summary>Set when the autoplay bot played.</summary>
     public AutoplayReport? Autoplay { get; init; }
 
+    /// <summary>The level's encounter, once the runner has crossed the finish.</summary>
+    public EncounterReport? Encounter { get; init; }
+
     // The devices and the log.
 
     /// <summary>Sounds started on the audio device.</summary>
