@@ -25,7 +25,17 @@ public sealed class GameReport : IGameReport
             Ads = ReadAds(runtime),
             Runner = ReadRunner(runtime),
             Autoplay = runtime.InputSource is AutoplayBot bot ? new AutoplayReport(bot.FinishReached, bot.Life) : null,
+            BoostersTaken = ReadBoosters(runtime),
         };
+    }
+
+    static List<string> ReadBoosters(EngineRuntime runtime)
+    {
+        var names = new List<string>();
+        var tally = Live(BoosterTally.Ins, runtime);
+        if (tally != null)
+            foreach (var kind in tally.Taken) names.Add(BoosterNames.Of(kind));
+        return names;
     }
 
     static List<string> ActiveOverlays(CanvasManager canvas)
