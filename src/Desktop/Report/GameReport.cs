@@ -25,6 +25,7 @@ public sealed class GameReport : IGameReport
             Ads = ReadAds(runtime),
             Runner = ReadRunner(runtime),
             Autoplay = runtime.InputSource is AutoplayBot bot ? new AutoplayReport(bot.FinishReached, bot.Life) : null,
+            Encounter = ReadEncounter(runtime),
             BoostersTaken = ReadBoosters(runtime),
         };
     }
@@ -36,6 +37,16 @@ public sealed class GameReport : IGameReport
         if (tally != null)
             foreach (var kind in tally.Taken) names.Add(BoosterNames.Of(kind));
         return names;
+    }
+
+    static EncounterReport? ReadEncounter(EngineRuntime runtime)
+    {
+        var runner = Live(CharacterControl.Instance, runtime);
+        if (runner == null || !runner.IsAtFinish) return null;
+        string outcome = runner.isVictory ? "won" : runner.lifeInfo.isDead ? "lost" : "none";
+        var opponent = Live(BossControl.Ins, runtime);
+        var hud = Live(Popup_BossFight.Instance, runtime);
+        return new EncounterReport(runner.fightType.ToString(), outcome, runner.lifeInfo.hp, opponent?.lifeInfo.hp, hud?.bonusMulti);
     }
 
     static List<string> ActiveOverlays(CanvasManager canvas)

@@ -12,3 +12,9 @@ public sealed record AdsReport(int Interstitials, int Rewarded, int RewardedPaid
 
 /// <summary>What the autoplay bot achieved: whether it reached the finish and with how much life.</summary>
 public sealed record AutoplayReport(bool FinishReached, float Life);
+
+/// <summary>
+/// The level's encounter once the runner has crossed the finish: its kind, its outcome ("won",
+/// "lost", or "none" while it runs), both lives and the multiplier the fight HUD shows.
+/// </summary>
+public sealed record EncounterReport(string Kind, string Outcome, int RunnerLife, int? OpponentLife, float? Multiplier);

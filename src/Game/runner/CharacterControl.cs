@@ -133,6 +133,7 @@ public sealed partial class CharacterControl : Behaviour, ICharacterEvents
         _walkArrived = WalkArrived;
         _nothing = Nothing;
         CacheBoosterSteps();
+        CreateFightCallbacks();
     }
 
     protected override void OnDestroy()
