@@ -24,6 +24,8 @@ static class BoosterArt
     public static readonly Color32 White = Hex(0xFFFFFF);
     public static readonly Color32 Feather = Hex(0xF2F7FF);
     public static readonly Color32 FeatherTip = Hex(0xB7D8FF);
+    public static readonly Color32 FeatherBlue = Hex(0xCBE6FF);
+    public static readonly Color32 FeatherDeep = Hex(0x3E96FF);
     public static readonly Color32 Gold = Hex(0xFFC83D);
     public static readonly Color32 Ink = Hex(0x1A1F3A);
 

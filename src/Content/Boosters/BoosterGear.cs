@@ -13,7 +13,10 @@ namespace ChimeraRun.Content.Boosters;
 public static class BoosterGear
 {
     /// <summary>Height of the magnet over the runner's feet.</summary>
-    public const float MagnetHeight = 2.5f;
+    public const float MagnetHeight = 2.3f;
+
+    /// <summary>Scale the magnet is worn (and dropped) at.</summary>
+    public const float MagnetScale = 0.6f;
 
     /// <summary>Reach of the magnet, world units from it.</summary>
     public const float MagnetRadius = 7f;
@@ -38,6 +41,7 @@ public static class BoosterGear
         var magnet = new SceneObject("objMagnet");
         magnet.Transform.SetParent(runnerRoot.Transform, false);
         magnet.Transform.LocalPosition = new Vector3(0f, MagnetHeight, 0f);
+        magnet.Transform.LocalScale = new Vector3(MagnetScale);
         magnet.AddComponent(new MeshRenderer { Mesh = MagnetModel, SharedMaterial = Props });
         magnet.AddComponent(new MagnetCheck { radius = MagnetRadius, layermask = 1 << TubeLayer });
         magnet.SetActive(false);
@@ -56,7 +60,8 @@ public static class BoosterGear
             wing.Transform.SetParent(wings.Transform, false);
             wing.Transform.LocalPosition = new Vector3(side * 0.2f, 0f, 0f);
             var mesh = side < 0 ? _wingL ??= WingMesh(-1f) : _wingR ??= WingMesh(1f);
-            wing.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = Props });
+            // Unlit, so the feathers stay bright white seen from behind against the sun.
+            wing.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = Glow });
         }
         var flap = wings.AddComponent<ClipPlayer>();
         flap.Clip = Flap;
@@ -83,14 +88,14 @@ public static class BoosterGear
         return Build("Runner magnet", pieces);
     }
 
-    // One wing, spreading to the side (+x for 1, −x for −1) from its root: a bony arm and four
+    // One wing, spreading to the side (+x for 1, −x for −1) from its root: an arm and four
     // feathers fanning out, white with blue tips. At the open scale of one half it spans about the
     // monster's height.
     static Mesh WingMesh(float side)
     {
         var pieces = new List<(Mesh, Matrix4x4, Color32)>
         {
-            (Primitives.Box(new Vector3(1.6f, 0.34f, 0.14f), 0.12f), At(new Vector3(0.8f, 0.62f, 0f), new Vector3(0f, 0f, 28f)), Feather),
+            (Primitives.Box(new Vector3(1.6f, 0.34f, 0.14f), 0.12f), At(new Vector3(0.8f, 0.62f, 0f), new Vector3(0f, 0f, 28f)), FeatherTip),
         };
         var feathers = new[] { (1.5f, 1.9f, 34f), (1.45f, 1.75f, 12f), (1.3f, 1.5f, -8f), (1.05f, 1.2f, -26f) };
         for (int i = 0; i < feathers.Length; i++)
@@ -99,8 +104,9 @@ public static class BoosterGear
             float rad = angle * MathF.PI / 180f;
             var dir = new Vector3(MathF.Cos(rad), MathF.Sin(rad), 0f);
             var centre = dir * (length / 2f) + new Vector3(0.1f, 0.1f + i * 0.02f, 0.02f * i);
-            pieces.Add((Primitives.Box(new Vector3(length, 0.4f, 0.12f), 0.15f), At(centre, new Vector3(0f, 0f, angle)), Feather));
-            pieces.Add((Primitives.Box(new Vector3(0.45f, 0.36f, 0.13f), 0.14f), At(dir * (reach + 0.05f) + new Vector3(0.1f, 0.1f, 0.02f * i + 0.005f), new Vector3(0f, 0f, angle)), FeatherTip));
+            // Feathers alternate white and pale blue so they stay apart without shading.
+            pieces.Add((Primitives.Box(new Vector3(length, 0.4f, 0.12f), 0.15f), At(centre, new Vector3(0f, 0f, angle)), i % 2 == 0 ? Feather : FeatherBlue));
+            pieces.Add((Primitives.Box(new Vector3(0.45f, 0.36f, 0.13f), 0.14f), At(dir * (reach + 0.05f) + new Vector3(0.1f, 0.1f, 0.02f * i + 0.005f), new Vector3(0f, 0f, angle)), FeatherDeep));
         }
         if (side < 0f)
             for (int i = 0; i < pieces.Count; i++)

@@ -186,15 +186,18 @@ public static class BoosterItems
     // Two fanned white wings with blue tips round a gold heart.
     static Mesh WingIcon()
     {
-        var pieces = new List<(Mesh, Matrix4x4, Color32)> { (Primitives.Sphere(0.13f, 14, 10), At(Vector3.Zero), Gold) };
-        var feathers = new[] { (0.2f, 0.62f, 28f), (0.03f, 0.54f, 8f), (-0.13f, 0.42f, -14f) };
+        var pieces = new List<(Mesh, Matrix4x4, Color32)> { (Primitives.Sphere(0.16f, 14, 10), At(Vector3.Zero), Gold) };
+        var feathers = new[] { (0.24f, 0.72f, 28f), (0.04f, 0.64f, 8f), (-0.15f, 0.5f, -14f) };
         foreach (float side in new[] { -1f, 1f })
-            foreach (var (y, length, angle) in feathers)
+            for (int i = 0; i < feathers.Length; i++)
             {
-                var at = new Vector3(side * (0.12f + length / 2f), y, 0f);
+                var (y, length, angle) = feathers[i];
+                var at = new Vector3(side * (0.14f + length / 2f), y, 0f);
                 var turn = new Vector3(0f, 0f, side * angle);
-                pieces.Add((Primitives.Box(new Vector3(length, 0.17f, 0.07f), 0.06f), At(at, turn), Feather));
-                pieces.Add((Primitives.Box(new Vector3(0.16f, 0.15f, 0.075f), 0.05f), At(at + new Vector3(side * (length / 2f - 0.08f), 0f, 0f), turn), FeatherTip));
+                pieces.Add((Primitives.Box(new Vector3(length, 0.2f, 0.08f), 0.07f), At(at, turn), i == 1 ? FeatherBlue : Feather));
+                float rad = angle * MathF.PI / 180f, reach = length / 2f - 0.1f;
+                var tip = at + new Vector3(side * MathF.Cos(rad), MathF.Sin(rad), 0f) * reach;
+                pieces.Add((Primitives.Box(new Vector3(0.22f, 0.18f, 0.085f), 0.06f), At(tip, turn), FeatherDeep));
             }
         return Build("Booster wings", pieces);
     }

@@ -16,16 +16,19 @@ public sealed class EffectMeshes
     public Mesh Bullet { get; } = Primitives.Capsule(0.12f, 0.45f, 12, 8, "bullet_mesh");
 
     /// <summary>A speed line: a thin streak along z.</summary>
-    public Mesh SpeedLine { get; } = Primitives.Box(new Vector3(0.035f, 0.035f, 2.4f), name: "fx_speed_line");
+    public Mesh SpeedLine { get; } = Primitives.Box(new Vector3(0.07f, 0.07f, 2.8f), name: "fx_speed_line");
 
-    /// <summary>A longer, brighter speed line.</summary>
-    public Mesh SpeedLineLong { get; } = Primitives.Box(new Vector3(0.05f, 0.05f, 4.2f), name: "fx_speed_line_long");
+    /// <summary>A longer, thicker speed line.</summary>
+    public Mesh SpeedLineLong { get; } = Primitives.Box(new Vector3(0.1f, 0.1f, 4.6f), name: "fx_speed_line_long");
 
-    /// <summary>The speed lines' added white light.</summary>
+    /// <summary>
+    /// The speed lines' colour: a pale sky blue mixed over the view, which shows on the bright
+    /// track and sky where added white light would vanish.
+    /// </summary>
     public Material SpeedLineLight { get; } = new(ShaderKind.Unlit, "speed_line")
     {
-        Color = new Color(0.7f, 0.78f, 0.9f, 1f),
-        Blend = BlendMode.Additive,
+        Color = new Color(0.62f, 0.86f, 1f, 0.8f),
+        Blend = BlendMode.Alpha,
     };
 
     /// <summary>The attack mark's ring: red, half see-through.</summary>

@@ -49,14 +49,16 @@ public static class PooledObjects
         var body = root.AddComponent(new Rigidbody { UseGravity = true, AngularDrag = 0.3f });
         body.Mass = 1f;
         // The same magnet the runner wore over its head.
-        root.AddComponent(new BoxCollider { Size = new Vector3(1.06f, 0.95f, 0.3f), Center = new Vector3(0f, 0.05f, 0f) });
+        float scale = Boosters.BoosterGear.MagnetScale;
+        root.AddComponent(new BoxCollider { Size = new Vector3(1.06f, 0.95f, 0.3f) * scale, Center = new Vector3(0f, 0.05f, 0f) * scale });
         var model = new SceneObject("Model");
         model.Transform.SetParent(root.Transform, false);
+        model.Transform.LocalScale = new Vector3(scale);
         model.AddComponent(new MeshRenderer { Mesh = Boosters.BoosterGear.MagnetModel, SharedMaterial = Boosters.BoosterArt.Props });
         Add(root, "Sparks", new ParticleEmitter
         {
             Material = kit.Soft(kit.Tex.Star), Duration = 1f, Looping = true, RatePerSecond = 12f, BurstCount = 6, Capacity = 16,
-            Shape = EmitterShape.Sphere, ShapeRadius = 0.5f,
+            Shape = EmitterShape.Sphere, ShapeRadius = 0.35f,
             LifetimeMin = 0.3f, LifetimeMax = 0.5f, SpeedMin = 0.5f, SpeedMax = 1.2f,
             StartSize = 0.22f, SizeOverLifeEnd = 0.1f,
             ColorOverLife = Ramp(Color.White, Hex(0x7AD8FF), Hex(0x3A8CFF, 0f)),

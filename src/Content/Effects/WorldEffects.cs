@@ -85,7 +85,7 @@ public static class WorldEffects
         return root;
     }
 
-    const int SpeedLineCount = 36;
+    const int SpeedLineCount = 44;
 
     // Long thin streaks of added light; the effect's origin sits ahead of the camera.
     static void AddSpeedLines(SceneObject root, EffectKit kit)

@@ -131,9 +131,6 @@ public sealed partial class CharacterControl
         var body = dropped.GetComponent<Rigidbody>();
         if (body != null)
         {
-            // A magnet from the pool may still carry the spin of its last throw.
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
             body.AddForce(DroppedMagnetImpulse, ForceMode.Impulse);
             body.AddTorque(DroppedMagnetTorque, ForceMode.Force);
         }
