@@ -42,4 +42,31 @@ public sealed class GameRunReportTests : IDisposable
         Assert.Equal(JsonValueKind.Object, report.GetProperty("ads").ValueKind);
         Assert.Empty(report.GetProperty("errors").EnumerateArray());
     }
+
+    [Theory]
+    [InlineData(0, "Boss")]
+    [InlineData(4, "BigBoss")]
+    public void An_autoplayed_level_reports_its_encounter_won(int level, string kind)
+    {
+        var options = Game($"autoplay-{level}", true, level) with { Frames = 60 * 120, Autoplay = true };
+        var report = Run(options);
+        Assert.Equal(JsonValueKind.Null, Run(Game($"home-{level}", true, level)).GetProperty("encounter").ValueKind);
+
+        var encounter = report.GetProperty("encounter");
+        Assert.Equal(kind, encounter.GetProperty("kind").GetString());
+        Assert.Equal("won", encounter.GetProperty("outcome").GetString());
+        Assert.True(encounter.GetProperty("runnerLife").GetInt32() > 0);
+        Assert.True(encounter.GetProperty("opponentLife").GetInt32() <= 0);
+        Assert.Equal(JsonValueKind.Number, encounter.GetProperty("multiplier").ValueKind);
+        Assert.Empty(report.GetProperty("errors").EnumerateArray());
+    }
+
+    [Theory]
+    [InlineData(360, false)] // the game scene is swapped in after the loading screen's 6 s
+    [InlineData(370, true)]
+    public void Allocation_is_counted_from_the_game_scenes_first_frame(int frames, bool counted)
+    {
+        var report = Run(Game($"alloc-{frames}", dev: false, level: null) with { Frames = frames });
+        Assert.Equal(counted ? JsonValueKind.Number : JsonValueKind.Null, report.GetProperty("allocatedBytesPerFrame").ValueKind);
+    }
 }

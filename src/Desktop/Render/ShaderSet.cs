@@ -28,15 +28,9 @@ sealed unsafe class MeshShader
 
     public Shader Shader => Material.Shader;
 
-    public void Set(int loc, float v)
-    {
-        if (loc >= 0) SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float);
-    }
+    public void Set(int loc, float v) => Gl.Uniform(Shader, loc, v);
 
-    public void Set(int loc, Vector3 v)
-    {
-        if (loc >= 0) SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
-    }
+    public void Set(int loc, Vector3 v) => Gl.Uniform(Shader, loc, v);
 
     /// <summary>Per camera: where the eye is, the light and the fog.</summary>
     public void SetScene(Vector3 eye, RenderWorld world)
@@ -106,7 +100,7 @@ sealed unsafe class ShaderSet : IDisposable
 
     static Shader Compile(GameLog log, string name, string? vertex, string fragment)
     {
-        var shader = LoadShaderFromMemory(vertex, fragment);
+        var shader = Gl.LoadShader(vertex, fragment);
         if (IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) return shader;
         log.Error($"The {name} shader did not compile: drawing with the plain shader instead");
         return new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };

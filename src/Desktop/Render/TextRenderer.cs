@@ -76,13 +76,13 @@ sealed unsafe class TextRenderer
                     for (int dy = -1; dy <= 1; dy++)
                     for (int dx = -1; dx <= 1; dx++)
                         if (dx != 0 || dy != 0)
-                            DrawTextPro(font, (sbyte*)scratch, at + new Vector2(dx, dy) * offset, Vector2.Zero, angle, size, 0, effect);
+                            Gl.DrawText(font, scratch, _lineLength[l], at + new Vector2(dx, dy) * offset, angle, size, effect);
                 }
                 else if (text.Effect == TextEffect.Shadow)
                 {
-                    DrawTextPro(font, (sbyte*)scratch, at + new Vector2(offset, offset * 1.5f), Vector2.Zero, angle, size, 0, effect);
+                    Gl.DrawText(font, scratch, _lineLength[l], at + new Vector2(offset, offset * 1.5f), angle, size, effect);
                 }
-                DrawTextPro(font, (sbyte*)scratch, at, Vector2.Zero, angle, size, 0, tint);
+                Gl.DrawText(font, scratch, _lineLength[l], at, angle, size, tint);
             }
         }
     }

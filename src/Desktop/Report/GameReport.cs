@@ -25,7 +25,18 @@ public sealed class GameReport : IGameReport
             Ads = ReadAds(runtime),
             Runner = ReadRunner(runtime),
             Autoplay = runtime.InputSource is AutoplayBot bot ? new AutoplayReport(bot.FinishReached, bot.Life) : null,
+            Encounter = ReadEncounter(runtime),
         };
+    }
+
+    static EncounterReport? ReadEncounter(EngineRuntime runtime)
+    {
+        var runner = Live(CharacterControl.Instance, runtime);
+        if (runner == null || !runner.IsAtFinish) return null;
+        string outcome = runner.isVictory ? "won" : runner.lifeInfo.isDead ? "lost" : "none";
+        var opponent = Live(BossControl.Ins, runtime);
+        var hud = Live(Popup_BossFight.Instance, runtime);
+        return new EncounterReport(runner.fightType.ToString(), outcome, runner.lifeInfo.hp, opponent?.lifeInfo.hp, hud?.bonusMulti);
     }
 
     static List<string> ActiveOverlays(CanvasManager canvas)
