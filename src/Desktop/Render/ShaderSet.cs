@@ -10,7 +10,7 @@ namespace ChimeraRun.Desktop;
 sealed unsafe class MeshShader
 {
     public RL.Material Material;
-    public readonly int ViewPos, ToSun, SunColor, Ambient, FogColor, FogRange, VertexPan, Dissolve;
+    public readonly int ViewPos, ToSun, SunColor, Ambient, FogColor, FogRange, VertexPan, Dissolve, Flash;
 
     public MeshShader(Shader shader, RL.Material material)
     {
@@ -24,6 +24,7 @@ sealed unsafe class MeshShader
         FogRange = GetShaderLocation(shader, "fogRange");
         VertexPan = GetShaderLocation(shader, "vertexPan");
         Dissolve = GetShaderLocation(shader, "dissolve");
+        Flash = GetShaderLocation(shader, "flash");
     }
 
     public Shader Shader => Material.Shader;
@@ -31,6 +32,11 @@ sealed unsafe class MeshShader
     public void Set(int loc, float v) => Gl.Uniform(Shader, loc, v);
 
     public void Set(int loc, Vector3 v) => Gl.Uniform(Shader, loc, v);
+
+    public void Set(int loc, Vector4 v)
+    {
+        if (loc >= 0) SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec4);
+    }
 
     /// <summary>Per camera: where the eye is, the light and the fog.</summary>
     public void SetScene(Vector3 eye, RenderWorld world)
@@ -43,6 +49,7 @@ sealed unsafe class MeshShader
         Set(FogRange, new Vector3(world.FogStart, world.FogEnd, world.Fog ? 1 : 0));
         Set(VertexPan, 0);
         Set(Dissolve, 0);
+        Set(Flash, Vector4.Zero);
     }
 
     public static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);

@@ -95,7 +95,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.ShouldDraw || !camera.DrawsLayer(r.Object.Layer)) continue;
+            if (!r.ShouldDraw || r.Alpha <= 0f || !camera.DrawsLayer(r.Object.Layer)) continue;
             var bounds = r.WorldBounds;
             var offset = bounds.Center - eye;
             float radius = bounds.Extents.Length();
@@ -104,7 +104,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             float aside = (offset - forward * along).Length();
             if (aside - radius > MathF.Max(along, 0f) * spread + radius) continue;
             var entry = (offset.LengthSquared(), r);
-            if (r.SharedMaterial!.Blend == Engine.BlendMode.Opaque) _opaque.Add(entry);
+            if (r.SharedMaterial!.Blend == Engine.BlendMode.Opaque && r.Alpha >= 1f) _opaque.Add(entry);
             else _blended.Add(entry);
         }
         // Near to far: hidden pixels fail the depth test before they are shaded.
@@ -130,15 +130,18 @@ public sealed unsafe class WorldRenderer : IDisposable
         End3D(width, height);
     }
 
-    void DrawRenderer(MeshRenderer r, Engine.Material material) => DrawMeshWith(r.Mesh!, material, r.WorldMatrix);
+    void DrawRenderer(MeshRenderer r, Engine.Material material) => DrawMeshWith(r.Mesh!, material, r.WorldMatrix, r.Flash, r.Alpha);
 
-    void DrawMeshWith(Engine.Mesh mesh, Engine.Material material, Matrix4x4 world)
+    void DrawMeshWith(Engine.Mesh mesh, Engine.Material material, Matrix4x4 world, Engine.Color flash = default, float alpha = 1f)
     {
         var shader = _shaders.For(material.Shader);
         var parts = _gpu.Mesh(mesh);
         if (parts.Length == 0) return;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(material.MainTexture);
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColors.From(material.Color);
+        var color = material.Color;
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColors.From(alpha < 1f ? color.WithAlpha(color.A * alpha) : color);
+        bool flashed = flash.A > 0f;
+        if (flashed) shader.Set(shader.Flash, new Vector4(flash.R, flash.G, flash.B, flash.A));
         bool blend = material.Shader == ShaderKind.PartBlend;
         if (blend)
         {
@@ -157,6 +160,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             shader.Set(shader.VertexPan, 0);
             shader.Set(shader.Dissolve, 0);
         }
+        if (flashed) shader.Set(shader.Flash, Vector4.Zero);
     }
 
     void DrawSky(RenderWorld world, Engine.Camera camera, Matrix4x4 viewProjection, int width, int height)

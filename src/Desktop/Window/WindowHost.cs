@@ -61,7 +61,8 @@ public sealed class WindowHost
         SetTargetFPS(0);
         if (remembered != null && options.Width == null && options.Height == null) PlaceOnScreen(remembered);
 
-        var live = new LiveInput();
+        var devices = RaylibDevices.Open();
+        var live = new LiveInput(devices);
         RaylibAudioDevice? sound = null;
         AppSession? session = null;
         try
@@ -72,6 +73,7 @@ public sealed class WindowHost
                 sound = device as RaylibAudioDevice;
                 return device;
             }, live, gameReport);
+            devices.LogHow(session.Log);
             session.Probe = probe;
             probe?.Started(session);
             var pos = GetWindowPosition();
@@ -97,7 +99,8 @@ public sealed class WindowHost
             while (!_session.Done)
             {
                 if (WindowShouldClose()) break;
-                if (LiveInput.FullscreenToggleRequested()) ToggleFullscreen();
+                _live.Poll();
+                if (_live.FullscreenToggleRequested) ToggleFullscreen();
                 if (UpdatePause())
                 {
                     _renderer.View = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
