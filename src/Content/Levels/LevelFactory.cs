@@ -1,6 +1,6 @@
 using System.Numerics;
 using ChimeraRun.Content.Boosters;
-using ChimeraRun.Content.Level;
+using ChimeraRun.Content.TrackArt;
 using ChimeraRun.Content.Runner;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;

@@ -37,11 +37,7 @@ public sealed unsafe class GpuResources : IDisposable
             if (_white.Id == 0)
             {
                 uint pixel = 0xFFFFFFFF;
-                _white = new Texture2D
-                {
-                    Id = Rlgl.LoadTexture(&pixel, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1),
-                    Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-                };
+                _white = Gl.LoadTexture(&pixel, 1, 1);
             }
             return _white;
         }
@@ -100,36 +96,32 @@ public sealed unsafe class GpuResources : IDisposable
                 gpu = new GpuTexture();
                 _textures.Add(gpu);
                 texture.DeviceHandle = gpu;
-                gpu.Texture = new Texture2D
-                {
-                    Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-                    Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-                };
+                gpu.Texture = Gl.LoadTexture(pixels, texture.Width, texture.Height);
             }
             else
             {
-                UpdateTexture(gpu.Texture, pixels);
+                Gl.UpdateTexture(gpu.Texture, pixels);
             }
         }
         gpu.Version = texture.Version;
-        SetTextureFilter(gpu.Texture, texture.Filter == Engine.TextureFilter.Point ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
-        SetTextureWrap(gpu.Texture, texture.Wrap == Engine.TextureWrap.Clamp ? RL.TextureWrap.Clamp : RL.TextureWrap.Repeat);
+        Gl.Filter(gpu.Texture, texture.Filter == Engine.TextureFilter.Point ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
+        Gl.Wrap(gpu.Texture, texture.Wrap == Engine.TextureWrap.Clamp ? RL.TextureWrap.Clamp : RL.TextureWrap.Repeat);
         return gpu.Texture;
     }
 
     static void Unload(GpuMesh gpu)
     {
-        foreach (var part in gpu.Parts) UnloadMesh(part);
+        foreach (var part in gpu.Parts) Gl.UnloadMesh(part);
         gpu.Parts = [];
     }
 
     public void Dispose()
     {
         foreach (var m in _meshes) Unload(m);
-        foreach (var t in _textures) UnloadTexture(t.Texture);
+        foreach (var t in _textures) Gl.UnloadTexture(t.Texture);
         _meshes.Clear();
         _textures.Clear();
-        if (_white.Id != 0) UnloadTexture(_white);
+        Gl.UnloadTexture(_white);
         _white = default;
     }
 }

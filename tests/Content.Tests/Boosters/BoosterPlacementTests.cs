@@ -50,7 +50,7 @@ public class BoosterPlacementTests
     static IEnumerable<LevelScript.Placement> Within(int level, float from, float to) =>
         LevelLibrary.Script(level).Placements.Where(p =>
         {
-            float start = p.Kind == "colorgate" ? p.Z - Level.GateModels.ButtonLead : p.Z;
+            float start = p.Kind == "colorgate" ? p.Z - TrackArt.GateModels.ButtonLead : p.Z;
             return p.Z > from && start < to;
         });
 
