@@ -26,7 +26,7 @@ public sealed class FrameRenderer : IDisposable
         _regular = new FontLibrary(log, FontFinder.FindSans(bold: false));
         _world = new WorldRenderer(runtime, log, _gpu);
         var sprites = new SpriteCache(_bold, _regular, log) { ModelPainter = _world.PaintModel };
-        _ui = new UiRenderer(runtime, sprites, _bold, _regular, _gpu.White);
+        _ui = new UiRenderer(runtime, sprites, _bold, _regular, _gpu.White) { TargetTexture = t => _gpu.Target(t).Texture };
     }
 
     /// <summary>Makes the view this many pixels; a no-op when it already is.</summary>
@@ -43,8 +43,9 @@ public sealed class FrameRenderer : IDisposable
     {
         if (_target.Id == 0) return;
         int w = _target.Texture.Width, h = _target.Texture.Height;
-        // Sprites are painted (some offscreen) before the view's own target is bound.
+        // Sprites and the views shown inside screens are painted offscreen before the view's own target is bound.
         _ui.PrepareSprites();
+        _world.RenderTargets();
         BeginTextureMode(_target);
         _world.Render(w, h);
         _ui.Render(w, h);
