@@ -43,6 +43,9 @@ public static class ShopRoomStage
     /// <summary>The point of the monster a camera aims at, above the floor.</summary>
     public const float AimHeight = 0.98f;
 
+    /// <summary>The claim camera aims higher and stands further back: the finishing move leaps, and the monster must stay under the title.</summary>
+    public const float ClaimAimRaise = 0.1f, ClaimStepBack = 0.8f;
+
     /// <summary>A camera's vertical field of view, degrees.</summary>
     public const float FieldOfView = 30f;
 
@@ -73,27 +76,21 @@ public static class ShopRoomStage
         RayBurst(claim.Stand.Parent!.Object);
 
         var behaviour = root.AddComponent<ShopRoom>();
-        behaviour.Cam_Shop = CameraFor(root, "Cam_Shop", -SpotSpacing, view);
-        behaviour.Cam_Unlock = CameraFor(root, "Cam_Unlock", 0f, view);
-        behaviour.Cam_Unlock_Full = CameraFor(root, "Cam_Unlock_Full", SpotSpacing, view);
+        behaviour.Cam_Shop = CameraFor(root, "Cam_Shop", -SpotSpacing, 0f, 0f, view);
+        behaviour.Cam_Unlock = CameraFor(root, "Cam_Unlock", 0f, 0f, 0f, view);
+        behaviour.Cam_Unlock_Full = CameraFor(root, "Cam_Unlock_Full", SpotSpacing, ClaimAimRaise, ClaimStepBack, view);
         room.SetActive(false);
         SetLayer(root, Layer);
         return new ShopRoomSet(root, behaviour, view, unlock.Model, claim.Model, shop.Model);
     }
 
-    /// <summary>Where a camera of the room stands for the turntable at <paramref name="x"/>, in the room's space.</summary>
-    public static Vector3 CameraPosition(float x) => new(x, CameraHeight, -CameraDistance);
-
-    /// <summary>The point the camera at <paramref name="x"/> looks at, in the room's space.</summary>
-    public static Vector3 AimPoint(float x) => new(x, AimHeight, 0f);
-
-    static SceneObject CameraFor(SceneObject root, string name, float x, RenderTexture view)
+    static SceneObject CameraFor(SceneObject root, string name, float x, float raise, float back, RenderTexture view)
     {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(root.Transform, false);
-        var from = CameraPosition(x);
+        var from = new Vector3(x, CameraHeight + raise, -CameraDistance - back);
         obj.Transform.LocalPosition = from;
-        var forward = Vector3.Normalize(AimPoint(x) - from);
+        var forward = Vector3.Normalize(new Vector3(x, AimHeight + raise, 0f) - from);
         float pitch = MathF.Asin(-forward.Y);
         obj.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, pitch, 0f);
         obj.AddComponent(new Camera
