@@ -42,4 +42,22 @@ public sealed class GameRunReportTests : IDisposable
         Assert.Equal(JsonValueKind.Object, report.GetProperty("ads").ValueKind);
         Assert.Empty(report.GetProperty("errors").EnumerateArray());
     }
+
+    [Theory]
+    [InlineData(0, "Boss")]
+    [InlineData(4, "BigBoss")]
+    public void An_autoplayed_level_reports_its_encounter_won(int level, string kind)
+    {
+        var options = Game($"autoplay-{level}", true, level) with { Frames = 60 * 120, Autoplay = true };
+        var report = Run(options);
+        Assert.Equal(JsonValueKind.Null, Run(Game($"home-{level}", true, level)).GetProperty("encounter").ValueKind);
+
+        var encounter = report.GetProperty("encounter");
+        Assert.Equal(kind, encounter.GetProperty("kind").GetString());
+        Assert.Equal("won", encounter.GetProperty("outcome").GetString());
+        Assert.True(encounter.GetProperty("runnerLife").GetInt32() > 0);
+        Assert.True(encounter.GetProperty("opponentLife").GetInt32() <= 0);
+        Assert.Equal(JsonValueKind.Number, encounter.GetProperty("multiplier").ValueKind);
+        Assert.Empty(report.GetProperty("errors").EnumerateArray());
+    }
 }

@@ -65,6 +65,7 @@ public static class LevelFactory
         finish.Transform.LocalPosition = new Vector3(0f, 0f, script.Length);
         var spot = LevelArt.Child(root, EncounterSpotName, new Vector3(0f, 0f, script.Length + EncounterLead));
         spot.Transform.LocalEulerAngles = Vector3.Zero;
+        Encounters.EncounterContent.Place(root, fight, spot.Transform.LocalPosition, script.Length + TrackBuilder.Arena);
         StaticBatcher.Merge(root, StillMaterials);
         return root;
     }

@@ -92,6 +92,7 @@ public static partial class MonsterClips
             .Legs((0f, V(0, 0, 0), V(0, 0, 0)), (0.2f, V(-25, 0, 5), V(10, 0, 5)), (0.8f, V(-30, 0, 12), V(-12, 0, 10)), (0.95f, V(-4, 0, 14), V(2, 0, 12)), (1.2f, V(-2, 0, 16), V(4, 0, 14)))
             .Euler(Head, (0f, V(0, 0, 0)), (0.2f, V(-25, 0, 0)), (0.8f, V(10, 20, 0)), (0.95f, V(-5, 28, 0)), (1.2f, V(0, 30, 0)))
             .Event(0.8f, "Event_DeadFall")
+            .Event(1.1f, "Event_Fx_End")
             .Build());
 
         // Drowning: arms flailing overhead while the body sinks and tips back.

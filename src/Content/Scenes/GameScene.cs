@@ -8,7 +8,7 @@ namespace ChimeraRun.Content;
 
 /// <summary>
 /// Build index 1, "Game": rebuilt at every level change. Holds the manager that instantiates the
-/// level, the level tool panel, the runner in its tank and the camera rig, and sets the scene's light, fog and sky.
+/// level, the level tool panel, the fight HUD, the runner in its tank and the camera rig, and sets the scene's light, fog and sky.
 /// </summary>
 public static class GameScene
 {
@@ -26,6 +26,7 @@ public static class GameScene
         var managerObj = scene.Add(new SceneObject("MainManager"));
         var manager = managerObj.AddComponent<MainManager>();
         scene.Add(LevelToolPanel.Build(manager));
+        scene.Add(FightHud.Build());
 
         // The camera rig goes live before the runner, so its follow has moved when the life bar
         // over the runner's head is placed after it; the rig follows the runner in its tank.

@@ -179,10 +179,9 @@ public sealed class AppSession : IDisposable
     /// <summary>The report of the run so far.</summary>
     public RunReport BuildReport(string mode, double wallSeconds)
     {
-        var game = _gameReport.Read(Runtime);
         var errors = new List<string>();
         foreach (var line in Log.Errors) errors.Add(line.Text);
-        return new RunReport
+        var run = new RunReport
         {
             Mode = mode,
             Seed = Runtime.Random.Seed,
@@ -195,19 +194,11 @@ public sealed class AppSession : IDisposable
             AllocatedBytesPerFrame = AllocatedBytesPerFrame is { } b ? Math.Round(b, 2) : null,
             Scene = Runtime.Scenes.ActiveName,
             StateHash = StateHash.Of(Runtime),
-            Screen = game.Screen,
-            Overlays = game.Overlays,
-            Level = game.Level,
-            Gold = game.Gold,
-            Keys = game.Keys,
-            Energy = game.Energy,
-            Runner = game.Runner,
-            Ads = game.Ads,
-            Autoplay = game.Autoplay,
             SoundsPlayed = Runtime.Audio.SoundsPlayed,
             Vibrations = Haptics.Total,
             Errors = errors,
         };
+        return _gameReport.Read(Runtime, run);
     }
 
     /// <summary>

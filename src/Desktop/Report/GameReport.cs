@@ -8,12 +8,13 @@ public sealed class GameReport : IGameReport
 {
     public static readonly GameReport Instance = new();
 
-    public GameReportState Read(EngineRuntime runtime)
+    /// <summary>The run's report with every game field filled from the live game.</summary>
+    public RunReport Read(EngineRuntime runtime, RunReport run)
     {
         var canvas = Live(CanvasManager.Ins, runtime);
         var data = Live(DataManager.Ins, runtime);
         var record = data?.playerData;
-        return new GameReportState
+        return run with
         {
             Screen = canvas?._oldPopupOpen is { ActiveInHierarchy: true } shown ? shown.Name : null,
             Overlays = canvas == null ? [] : ActiveOverlays(canvas),
@@ -24,7 +25,18 @@ public sealed class GameReport : IGameReport
             Ads = ReadAds(runtime),
             Runner = ReadRunner(runtime),
             Autoplay = runtime.InputSource is AutoplayBot bot ? new AutoplayReport(bot.FinishReached, bot.Life) : null,
+            Encounter = ReadEncounter(runtime),
         };
+    }
+
+    static EncounterReport? ReadEncounter(EngineRuntime runtime)
+    {
+        var runner = Live(CharacterControl.Instance, runtime);
+        if (runner == null || !runner.IsAtFinish) return null;
+        string outcome = runner.isVictory ? "won" : runner.lifeInfo.isDead ? "lost" : "none";
+        var opponent = Live(BossControl.Ins, runtime);
+        var hud = Live(Popup_BossFight.Instance, runtime);
+        return new EncounterReport(runner.fightType.ToString(), outcome, runner.lifeInfo.hp, opponent?.lifeInfo.hp, hud?.bonusMulti);
     }
 
     static List<string> ActiveOverlays(CanvasManager canvas)

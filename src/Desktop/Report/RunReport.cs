@@ -3,12 +3,15 @@ using System.Text.Json.Serialization;
 
 namespace ChimeraRun.Desktop;
 
-/// <summary>Frame-time statistics in milliseconds.</summary>
-public sealed record FrameTimeReport(double P50, double P95, double P99, double Max);
-
-/// <summary>What <c>--report</c> writes at exit, as JSON.</summary>
+/// <summary>
+/// What <c>--report</c> writes at exit, as JSON (members in camelCase, in this order). Every field is
+/// declared here and nowhere else: the run's own fields are filled by <see cref="AppSession.BuildReport"/>,
+/// the game's by <see cref="GameReport.Read"/>. A new field is one property here and the line that fills it.
+/// </summary>
 public sealed record RunReport
 {
+    // The run.
+
     /// <summary>"window", "fixed-clock" or "headless".</summary>
     public required string Mode { get; init; }
 
@@ -34,26 +37,44 @@ public sealed record RunReport
     /// <summary>A hash of every active object's name and transform: equal runs give equal hashes.</summary>
     public required string StateHash { get; init; }
 
+    // The game: null when unknown (no game, or nothing of that kind yet).
+
+    /// <summary>Name of the exclusive screen shown.</summary>
     public string? Screen { get; init; }
 
+    /// <summary>Names of the overlays shown.</summary>
     public IReadOnlyList<string> Overlays { get; init; } = [];
 
+    /// <summary>The level stored in the saved record.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Gold held in the saved record.</summary>
     public int? Gold { get; init; }
 
+    /// <summary>Keys held in the saved record.</summary>
     public int? Keys { get; init; }
 
+    /// <summary>Energy in the saved record's bin.</summary>
     public int? Energy { get; init; }
 
+    /// <summary>The runner, when one exists.</summary>
     public RunnerReport? Runner { get; init; }
 
+    /// <summary>The ads shown and failed, when the ad manager exists.</summary>
     public AdsReport? Ads { get; init; }
 
+    /// <summary>Set when the autoplay bot played.</summary>
     public AutoplayReport? Autoplay { get; init; }
 
+    /// <summary>The level's encounter, once the runner has crossed the finish.</summary>
+    public EncounterReport? Encounter { get; init; }
+
+    // The devices and the log.
+
+    /// <summary>Sounds started on the audio device.</summary>
     public required int SoundsPlayed { get; init; }
 
+    /// <summary>Vibrations asked of the haptics.</summary>
     public required int Vibrations { get; init; }
 
     /// <summary>Every error line of the log.</summary>
@@ -66,7 +87,9 @@ public sealed record RunReport
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
     };
 
+    /// <summary>The report as indented JSON.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
+    /// <summary>Reads a report written by <see cref="ToJson"/>.</summary>
     public static RunReport? FromJson(string json) => JsonSerializer.Deserialize<RunReport>(json, Json);
 }

@@ -385,18 +385,13 @@ public sealed class CameraManager : Behaviour
         if (!cam.OverlayCameras.Contains(ui)) cam.OverlayCameras.Add(ui);
     }
 
-    // ---- what the fighters provide ----------------------------------------------------------------
+    // ---- the fighters ------------------------------------------------------------------------------
 
-    // The runner's fight kind and victory sequence and the opponent's celebration come with the
-    // runner and the encounters. Until they are in the game the side view is the plain boss fight's,
-    // and the winning and losing framings move the camera with no fighter to tell.
-    FightType RunnerFightType() => FightType.Boss;
+    CharacterControl? Runner => SingleInstance.InSameRuntime(CharacterControl.Instance, this);
 
-    void CallRunnerVictory()
-    {
-    }
+    FightType RunnerFightType() => Runner?.fightType ?? FightType.Boss;
 
-    void NotifyOpponentVictory()
-    {
-    }
+    void CallRunnerVictory() => Runner?.Character_Victory();
+
+    void NotifyOpponentVictory() => SingleInstance.InSameRuntime(BossControl.Ins, this)?.OnVictory();
 }

@@ -23,6 +23,9 @@ public sealed class BossEvent : Behaviour
 
     public void Event_AngryHit() => control?.Event_AngryHit();
 
+    /// <summary>The end of the death move: the big boss's money burst; other opponents have none.</summary>
+    public void Event_Fx_End() => (control as Boss_2)?.Event_Fx_End();
+
     // The shared clips call these on every character; an opponent has nothing to do for them.
     public void Event_DeadFall() { }
 

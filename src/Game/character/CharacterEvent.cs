@@ -29,4 +29,7 @@ public sealed class CharacterEvent : Behaviour
     public void Event_Wing() { }
 
     public void Event_GiantStep() { }
+
+    /// <summary>The end of a death move; only the big boss bursts into money.</summary>
+    public void Event_Fx_End() { }
 }

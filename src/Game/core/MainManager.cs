@@ -96,12 +96,17 @@ public sealed class MainManager : Behaviour
         Runner?.Game_Start();
     }
 
+    /// <summary>What the last win of this level paid out (gold, energy, keys), or null before a win.</summary>
+    public (int Money, int Energy, int Key)? WinFigures { get; private set; }
+
     /// <summary>Opens the win screen with the runner's collected money, energy and keys.</summary>
     public void Game_Win()
     {
         var life = Runner?.lifeInfo;
         if (life == null) return;
-        CanvasManager.Ins.ShowWin(life.money, life.energy, life.key);
+        WinFigures = (life.money, life.energy, life.key);
+        // A game scene loaded on its own (tests, tools) has no screens to open.
+        SingleInstance.InSameRuntime(CanvasManager.Ins, this)?.ShowWin(life.money, life.energy, life.key);
     }
 
     /// <summary>Opens the lose screen with a revive offer (the runner died on the track).</summary>

@@ -28,13 +28,13 @@ public sealed partial class AutoplayBot : IInputSource
 
     readonly EngineRuntime _runtime;
     readonly AutoplayPlanner _planner = new();
+    readonly AutoplayFight _fight = new();
     SceneObject? _level;
     Mode _mode;
     double _seenHomeAt = -1;
     bool _held;
     bool _releaseNext;
     Vector2 _pointer = Rest;
-    int _tapFrame;
 
     public AutoplayBot(EngineRuntime runtime) => _runtime = runtime;
 
@@ -49,6 +49,9 @@ public sealed partial class AutoplayBot : IInputSource
 
     /// <summary>Steers when true; with false the bot only presses start and lets the runner run straight (tests).</summary>
     public bool Steering { get; set; } = true;
+
+    /// <summary>The bot's fighting, for tests.</summary>
+    public AutoplayFight Fight => _fight;
 
     /// <summary>The planner that reads the level, for tests.</summary>
     public AutoplayPlanner Planner => _planner;
@@ -83,6 +86,7 @@ public sealed partial class AutoplayBot : IInputSource
             _seenHomeAt = -1;
             FinishReached = false;
             Died = false;
+            _fight.Reset();
         }
         if (_level == null) return;
         _planner.Watch();
@@ -155,15 +159,9 @@ public sealed partial class AutoplayBot : IInputSource
         _pointer = new Vector2(next, _pointer.Y);
     }
 
-    // The encounters are won by tapping: a tap every few frames in the middle of the screen.
     void Tap(CharacterControl runner)
     {
         if (runner.isVictory) { _mode = Mode.Over; return; }
-        _pointer = Rest;
-        if (++_tapFrame % 6 == 0)
-        {
-            _held = true;
-            _releaseNext = true;
-        }
+        _fight.Play(runner, ref _pointer, ref _held);
     }
 }

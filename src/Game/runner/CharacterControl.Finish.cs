@@ -15,12 +15,13 @@ public sealed partial class CharacterControl
     Action _walkArrived = null!;
     Action _nothing = null!;
 
-    /// <summary>Where the finish line was crossed; the walk's fallback place is measured from it.</summary>
-    Vector3 _finishPosition;
+    /// <summary>True once the runner has crossed this level's finish line.</summary>
+    public bool IsAtFinish { get; private set; }
 
     void Finish(Collider other)
     {
         isControl = true;
+        IsAtFinish = true;
 
         fxSmoke?.SetActive(false);
         if (fxTrailMoney != null) PoolingSystem.instance.RemoveObject(fxTrailMoney);
@@ -38,9 +39,17 @@ public sealed partial class CharacterControl
             fightType = finish.type;
             lifeInfo.Ftype = finish.type;
         }
-        _finishPosition = other.Transform.Position;
 
         PlaySound(SoundController.Instance?.CharTransform);
+        _noEncounter = EncounterMissing();
+        if (_noEncounter)
+        {
+            // Nothing to walk to: the runner stops past the arch and the level ends as won.
+            charSkin.Animation_Play(EnumAnim.Idle);
+            GetReward();
+            Fight_Entry();
+            return;
+        }
         WalkToEncounter();
         GetReward();
     }
@@ -61,11 +70,11 @@ public sealed partial class CharacterControl
             }
             case FightType.Money:
             {
-                LoadBonus(2f);
+                FightHud.Load_Bonus(this, MoneyBonusStart);
                 charSkin.Animation_Play(EnumAnim.Walk);
                 var box = SafetyBoxTransform();
                 CameraManager.instance?.SetCamMoneyStart(box);
-                float boxZ = box?.Position.Z ?? FallbackPlace().Z + 1.4f;
+                float boxZ = box!.Position.Z;
                 trans.TweenMove(new Vector3(0f, y, boxZ - 1.4f), time).OnComplete(_walkArrived);
                 break;
             }
@@ -73,11 +82,11 @@ public sealed partial class CharacterControl
             {
                 lifeInfo.Fight();
                 VibrationsManager.instance?.TriggerVibrate();
-                LoadBonus(2.8f);
+                FightHud.Load_Bonus(this, BigBossBonusStart);
                 var p = OpponentJumpTarget(jumpValue);
                 CameraManager.instance?.DoTarget(p, jumpAngle[jumpValue], _nothing);
                 charSkin.Animation_Play(EnumAnim.Walk);
-                float opponentZ = OpponentTransform()?.Position.Z ?? FallbackPlace().Z + 2.5f;
+                float opponentZ = OpponentTransform()!.Position.Z;
                 trans.TweenMove(new Vector3(0f, y, opponentZ - 2.5f), time).OnComplete(_walkArrived);
                 break;
             }
@@ -100,10 +109,10 @@ public sealed partial class CharacterControl
     {
         lifeInfo.Fight();
         VibrationsManager.instance?.TriggerVibrate();
-        var opponent = OpponentTransform();
-        if (opponent != null) CameraManager.instance?.SetCamBoss(opponent);
+        var opponent = OpponentTransform()!;
+        CameraManager.instance?.SetCamBoss(opponent);
         charSkin.Animation_Play(EnumAnim.Walk);
-        return opponent?.Position ?? FallbackPlace() + Vector3.UnitZ * 2f;
+        return opponent.Position;
     }
 
     void WalkArrived() => Fight_Entry();
@@ -120,25 +129,28 @@ public sealed partial class CharacterControl
         lifeInfo.RewardEnd(row);
     }
 
-    // ---- what the encounters provide ------------------------------------------------------------
+    /// <summary>Multiplier the money ending starts from.</summary>
+    public const float MoneyBonusStart = 2f;
 
-    // The encounters (opponents, safety box, fight HUD, entry steps) come later. Until then a level
-    // holds no opponent, the walk ends on the track's centre past the finish arch, where the camera
-    // behind sees the runner clear of it, and the runner waits there.
-    Vector3 FallbackPlace() => new(0f, trans.Position.Y, _finishPosition.Z + FallbackDistance);
+    /// <summary>Multiplier the big boss's knee bonus starts from.</summary>
+    public const float BigBossBonusStart = 2.8f;
 
-    /// <summary>Units past the finish line where the walk ends while a level holds no opponent.</summary>
-    const float FallbackDistance = 8f;
+    Transform? OpponentTransform() => Opponent?.Transform;
 
-    static Transform? OpponentTransform() => null;
+    Transform? SafetyBoxTransform() => SafetyBox?.Transform;
 
-    static Transform? SafetyBoxTransform() => null;
+    Vector3 OpponentJumpTarget(int value) => Opponent?.JumpTarget(value) ?? -Vector3.UnitZ;
 
-    static Vector3 OpponentJumpTarget(int value) => -Vector3.UnitZ;
-
-    static void LoadBonus(float multiplier) { }
-
-    void Fight_Entry() => charSkin.Animation_Play(EnumAnim.Idle);
+    // A level must hold what its finish names; if it does not, the level still ends, as won on the doors.
+    bool EncounterMissing()
+    {
+        bool missing = fightType == FightType.Money ? SafetyBox == null : Opponent == null;
+        if (!missing) return false;
+        Log.Error(fightType == FightType.Money
+            ? "The level ends in the money ending but holds no safety box; it is won on the door reward."
+            : $"The level ends in a {fightType} fight but holds no opponent; it is won on the door reward.");
+        return true;
+    }
 
     EndGame? RewardRow(FightType type) => SingleInstance.InSameRuntime(AllScriptable.Instance, this)?.reward?.Find(type);
 }

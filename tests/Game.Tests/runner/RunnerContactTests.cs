@@ -149,7 +149,7 @@ public class RunnerContactTests
         var world = new RunWorld(scene => RunWorld.Zone(scene, "Finish", Tag.FINISH, 6f).AddComponent(new FinishFighter { type = kind })).Start();
         world.Runner.fxTrailMoney = null;
 
-        world.RunTo(6f);
+        Assert.True(world.Host.RunUntil(() => world.Runner.isControl, 600));
         world.Steps(2);
 
         var runner = world.Runner;
@@ -160,18 +160,21 @@ public class RunnerContactTests
         Assert.False(runner.objUiHp!.ActiveSelf);
         Assert.True(runner.rig.FreezeRotation);
         Assert.Equal(1, world.Audio.CountOf("CharTransform"));
-        Assert.Equal(EnumAnimNames.Of(EnumAnim.Walk), runner.charSkin.anim!.CurrentStateName);
 
-        // The walk ends on the track's centre (the power contest a hair to the side), and nothing
-        // steers or runs any more.
-        world.Host.RunSeconds(runner.status.timeGiant + 0.5f);
+        // This track holds nothing to fight: one error, and the level is won where the runner stopped.
+        var error = Assert.Single(world.Log.Errors, e => e.Text.Contains("it is won on the door reward"));
+        Assert.Contains(kind == FightType.Money ? "no safety box" : "no opponent", error.Text);
+        Assert.True(runner.isVictory);
+        Assert.Equal(EnumAnimNames.Of(EnumAnim.Victory), runner.charSkin.anim!.CurrentStateName);
         float z = world.Position.Z;
         world.Pointer.Press(100);
         world.Steps(1);
         world.Pointer.MoveTo(900);
         world.Steps(30);
-        Assert.InRange(world.Position.X, -0.06f, 0f);
+        Assert.InRange(world.Position.X, -0.06f, 0.06f);
         Assert.Equal(z, world.Position.Z, 3);
+        world.Host.RunSeconds(CharacterControl.WinScreenDelay + 0.1f);
+        Assert.Equal((runner.lifeInfo.money, runner.lifeInfo.energy, runner.lifeInfo.key), MainManager.Ins.WinFigures);
     }
 
     [Theory]
@@ -182,7 +185,7 @@ public class RunnerContactTests
         var world = new RunWorld(scene => RunWorld.Zone(scene, "Finish", Tag.FINISH, 6f).AddComponent(new FinishFighter { type = kind })).Start();
         (world.Runner.lifeInfo.amountGDoor, world.Runner.lifeInfo.amountRDoor) = (2, 1);
 
-        world.RunTo(6.5f);
+        Assert.True(world.Host.RunUntil(() => world.Runner.isControl, 600));
 
         Assert.Equal(money, world.Runner.lifeInfo.money);
     }

@@ -1,0 +1,20 @@
+namespace ChimeraRun.Desktop;
+
+/// <summary>Frame-time statistics in milliseconds.</summary>
+public sealed record FrameTimeReport(double P50, double P95, double P99, double Max);
+
+/// <summary>The runner's place and life at exit.</summary>
+public sealed record RunnerReport(float X, float Y, float Z, float Life);
+
+/// <summary>Ads the run showed, loads that failed, and the analytics events it logged.</summary>
+public sealed record AdsReport(int Interstitials, int Rewarded, int RewardedPaid, int Banners, int AppOpen,
+    int LoadsFailed, int DisplaysFailed, int AnalyticsEvents);
+
+/// <summary>What the autoplay bot achieved: whether it reached the finish and with how much life.</summary>
+public sealed record AutoplayReport(bool FinishReached, float Life);
+
+/// <summary>
+/// The level's encounter once the runner has crossed the finish: its kind, its outcome ("won",
+/// "lost", or "none" while it runs), both lives and the multiplier the fight HUD shows.
+/// </summary>
+public sealed record EncounterReport(string Kind, string Outcome, int RunnerLife, int? OpponentLife, float? Multiplier);
