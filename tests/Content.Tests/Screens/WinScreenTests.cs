@@ -1,3 +1,5 @@
+using System.Numerics;
+using ChimeraRun.Content.UI;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
 
@@ -202,6 +204,8 @@ public class WinScreenTests
         w.WinLevel(money: gold, energy: 0, keys: 0);
         w.ToClaims();
         int landedBefore = w.Win.collectGold!.Landed;
+        var haptics = (RecordingHaptics)w.Runtime.Haptics;
+        int pulsesBefore = haptics.LightImpacts;
         var seen = new List<string> { w.Win.txtGold!.Value };
         w.Click("btnClaim");
         Assert.Equal(5 + gold, w.Data.gold);
@@ -214,7 +218,43 @@ public class WinScreenTests
 
         Assert.Equal(shown, seen);
         Assert.Equal(Popup_Win.PlainCoins, w.Win.collectGold.Landed - landedBefore);
+        // A light pulse as each coin lands (the idle runner behind the screen makes none).
+        Assert.Equal(Popup_Win.PlainCoins, haptics.LightImpacts - pulsesBefore);
         Assert.Equal(5, w.Data.level);
+    }
+
+    [Fact]
+    public void Coins_leave_from_the_pressed_button_and_land_on_the_gold_counter_along_a_bent_path()
+    {
+        using var w = new WinWorld(new PlayerData { level = 4 });
+        w.WinLevel(money: 10, energy: 0, keys: 0);
+        w.ToClaims();
+        var coins = w.Win.collectGold!;
+        var from = w.Win.btnClaimAds!.Object.Rect();
+        coins.StartAnimation(w.Win.btnClaimAds.Transform);
+        var icon = coins.Transform.GetChild(coins.Transform.ChildCount - 1).Object.Rect();
+        Assert.True(Vector2.Distance(from.Center, icon.Center) < 1f, $"the coin starts at {icon.Center}, the button is at {from.Center}");
+        w.Host.RunSeconds(coins.time + 0.05f);
+        Assert.False(icon.Object.ActiveSelf);
+        Assert.True(Vector2.Distance(coins.endPos!.Object.Rect().Center, icon.Center) < 1f);
+
+        // The middle point: a fifth to a third of the way, or two thirds to four fifths, moved up to half the spread.
+        var a = Vector3.Zero;
+        var b = new Vector3(10_000f, 0f, 0f);
+        float half = coins.distance / 2f;
+        int early = 0, late = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            var path = coins.GetListPos(a, b, 0);
+            Assert.Equal((a, b), (path[0], path[2]));
+            var m = path[1];
+            Assert.InRange(m.Y, -half, half);
+            Assert.Equal(0f, m.Z);
+            if (m.X >= 2000f - half && m.X <= 3500f + half) early++;
+            else if (m.X >= 6500f - half && m.X <= 8000f + half) late++;
+            else Assert.Fail($"middle point at x {m.X}");
+        }
+        Assert.True(early > 100 && late > 100, $"{early} early and {late} late middles");
     }
 
     [Fact]
