@@ -75,4 +75,13 @@ public sealed class GameRunReportTests : IDisposable
         Assert.Equal(JsonValueKind.Number, encounter.GetProperty("multiplier").ValueKind);
         Assert.Empty(report.GetProperty("errors").EnumerateArray());
     }
+
+    [Theory]
+    [InlineData(360, false)] // the game scene is swapped in after the loading screen's 6 s
+    [InlineData(370, true)]
+    public void Allocation_is_counted_from_the_game_scenes_first_frame(int frames, bool counted)
+    {
+        var report = Run(Game($"alloc-{frames}", dev: false, level: null) with { Frames = frames });
+        Assert.Equal(counted ? JsonValueKind.Number : JsonValueKind.Null, report.GetProperty("allocatedBytesPerFrame").ValueKind);
+    }
 }

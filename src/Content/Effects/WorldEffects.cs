@@ -4,7 +4,7 @@ using static ChimeraRun.Content.EffectKit;
 
 namespace ChimeraRun.Content;
 
-/// <summary>Effects of the world: water splashes, the roll's dust and the wind of flying.</summary>
+/// <summary>Effects of the world: water splashes, lava steam, the roll's dust and the wind of flying.</summary>
 public static class WorldEffects
 {
     /// <summary>Something falls into water: a crown of spray, droplets arcing out, a foam ring and mist.</summary>
@@ -36,6 +36,29 @@ public static class WorldEffects
             LifetimeMin = 1f, LifetimeMax = 1.5f, SpeedMin = 0.3f, SpeedMax = 0.8f,
             StartSize = 1f, SizeOverLifeStart = 0.8f, SizeOverLifeEnd = 1.8f,
             ColorOverLife = Ramp(Color.White.WithAlpha(0.45f), Hex(0xE0F2FF, 0f)),
+        });
+        return root;
+    }
+
+    /// <summary>Lava burns the runner's feet: white steam billowing up and a spit of embers.</summary>
+    internal static SceneObject LavaSteam(EffectKit kit)
+    {
+        var root = Root("LavaSteam");
+        Add(root, "Steam", new ParticleEmitter
+        {
+            Material = kit.Soft(kit.Tex.Puff), Duration = 0.1f, BurstCount = 8, Capacity = 8,
+            Shape = EmitterShape.Cone, ConeAngle = 25f, ShapeRadius = 0.35f,
+            LifetimeMin = 0.8f, LifetimeMax = 1.3f, SpeedMin = 1.2f, SpeedMax = 2.2f, GravityModifier = -0.15f,
+            StartSize = 0.55f, SizeOverLifeStart = 0.6f, SizeOverLifeEnd = 1.7f,
+            ColorOverLife = Ramp(Color.White.WithAlpha(0.6f), Hex(0xE8E4E0, 0.35f), Hex(0xC8C4C0, 0f)),
+        });
+        Add(root, "Embers", new ParticleEmitter
+        {
+            Material = kit.Glow(kit.Tex.Dot), Duration = 0.1f, BurstCount = 12, Capacity = 12,
+            Shape = EmitterShape.Cone, ConeAngle = 45f, ShapeRadius = 0.25f,
+            LifetimeMin = 0.4f, LifetimeMax = 0.7f, SpeedMin = 2.5f, SpeedMax = 4.5f, GravityModifier = 1f,
+            StartSize = 0.14f, SizeOverLifeEnd = 0.4f,
+            ColorOverLife = Ramp(Hex(0xFFF1A0), Hex(0xFF8A1E), Hex(0xE0300C, 0f)),
         });
         return root;
     }

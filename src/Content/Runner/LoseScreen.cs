@@ -23,6 +23,7 @@ public static class LoseScreen
         Ui.Dim(root.Transform);
 
         screen.txtLevel = Ui.Title(root.Transform, "txtLevel", "Level 1").At(0.5f, 0f, 0f, 300f);
+        screen.txtLevel.SingleLine = true;
         Ui.Label(root.Transform, "txtOops", "OUCH!", FontSizes.Heading, new Vector2(900f, 120f), UiColors.Orange).At(0.5f, 0f, 0f, 430f);
 
         var counters = Ui.Panel(root.Transform, "Counters", new Vector2(760f, 170f)).At(0.5f, 0f, 0f, 620f);

@@ -43,11 +43,7 @@ public sealed unsafe class GpuResources : IDisposable
             if (_white.Id == 0)
             {
                 uint pixel = 0xFFFFFFFF;
-                _white = new Texture2D
-                {
-                    Id = Rlgl.LoadTexture(&pixel, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1),
-                    Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-                };
+                _white = Gl.LoadTexture(&pixel, 1, 1);
             }
             return _white;
         }
@@ -106,20 +102,16 @@ public sealed unsafe class GpuResources : IDisposable
                 gpu = new GpuTexture();
                 _textures.Add(gpu);
                 texture.DeviceHandle = gpu;
-                gpu.Texture = new Texture2D
-                {
-                    Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-                    Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-                };
+                gpu.Texture = Gl.LoadTexture(pixels, texture.Width, texture.Height);
             }
             else
             {
-                UpdateTexture(gpu.Texture, pixels);
+                Gl.UpdateTexture(gpu.Texture, pixels);
             }
         }
         gpu.Version = texture.Version;
-        SetTextureFilter(gpu.Texture, texture.Filter == Engine.TextureFilter.Point ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
-        SetTextureWrap(gpu.Texture, texture.Wrap == Engine.TextureWrap.Clamp ? RL.TextureWrap.Clamp : RL.TextureWrap.Repeat);
+        Gl.Filter(gpu.Texture, texture.Filter == Engine.TextureFilter.Point ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
+        Gl.Wrap(gpu.Texture, texture.Wrap == Engine.TextureWrap.Clamp ? RL.TextureWrap.Clamp : RL.TextureWrap.Repeat);
         return gpu.Texture;
     }
 
@@ -128,7 +120,7 @@ public sealed unsafe class GpuResources : IDisposable
     {
         if (texture.DeviceHandle is GpuTarget known) return known.Target;
         var gpu = new GpuTarget { Target = LoadRenderTexture(texture.Width, texture.Height) };
-        SetTextureFilter(gpu.Target.Texture, RL.TextureFilter.Bilinear);
+        Gl.Filter(gpu.Target.Texture, RL.TextureFilter.Bilinear);
         _targets.Add(gpu);
         texture.DeviceHandle = gpu;
         return gpu.Target;
@@ -136,19 +128,19 @@ public sealed unsafe class GpuResources : IDisposable
 
     static void Unload(GpuMesh gpu)
     {
-        foreach (var part in gpu.Parts) UnloadMesh(part);
+        foreach (var part in gpu.Parts) Gl.UnloadMesh(part);
         gpu.Parts = [];
     }
 
     public void Dispose()
     {
         foreach (var m in _meshes) Unload(m);
-        foreach (var t in _textures) UnloadTexture(t.Texture);
+        foreach (var t in _textures) Gl.UnloadTexture(t.Texture);
         foreach (var t in _targets) UnloadRenderTexture(t.Target);
         _meshes.Clear();
         _textures.Clear();
         _targets.Clear();
-        if (_white.Id != 0) UnloadTexture(_white);
+        Gl.UnloadTexture(_white);
         _white = default;
     }
 }

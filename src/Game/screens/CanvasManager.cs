@@ -177,6 +177,8 @@ public sealed class CanvasManager : Behaviour
     /// <summary>Opens the shop and quiets the specimen tank while it is open.</summary>
     public void ShowShop()
     {
+        // Without a shop screen nothing would close it again, and the tank would stay quiet.
+        if (popup_Shop == null) return;
         SetActive(popup_Shop, true);
         // Before the first game scene there is no level, so no tank to quiet.
         if (MainManager.Ins != null) MainManager.Ins.SoundInShop(false);

@@ -24,6 +24,13 @@ public sealed partial class Popup_Win
         return 1;
     }
 
+    // The texts of this payout, made once: the roll rewrites the bonus on every step.
+    void PrepareBonus()
+    {
+        for (int m = 0; m < _bonusTexts.Length; m++) _bonusTexts[m] = "+" + m * _collectGold;
+        ShowBonus();
+    }
+
     void ShowBonus()
     {
         if (txtBonusGold != null) txtBonusGold.Value = _bonusTexts[CurrentMultiplier];
@@ -37,7 +44,6 @@ public sealed partial class Popup_Win
     {
         _isRoll = true;
         float direction = 1f;
-        for (int m = 0; m < _bonusTexts.Length; m++) _bonusTexts[m] = "+" + m * _collectGold;
         ShowBonus();
         while (true)
         {

@@ -122,6 +122,8 @@ public sealed partial class Popup_Win : Behaviour
         // The very first win always fills the bin, so every new player meets the unlock.
         int energy = data.level == 0 ? MAX_BIN : energyColect;
         if (txtCollectGold != null) txtCollectGold.Value = "+" + goldColect;
+        // The dimmed ad claim already shows what the slider would pay.
+        PrepareBonus();
         if (txtEnegy != null) txtEnegy.Value = NumberText.Of(Math.Max(0, energy));
 
         data.key = key + data.key;

@@ -247,9 +247,7 @@ public class FightHudTests
         hud.Booster_Show(5f, 2, null);
         world.Host.RunFrames(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Host.RunFrames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => world.Host.RunFrames(120));
 
         Assert.Equal(0, allocated);
         Assert.True(world.Shown("barBooster"));
