@@ -1,5 +1,3 @@
-using System.Runtime;
-
 namespace ChimeraRun.TestSupport;
 
 /// <summary>
@@ -30,8 +28,19 @@ public static class Allocations
         }
         finally
         {
-            // Work that allocated past the budget has already ended the window.
-            if (quiet && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+            if (quiet) EndQuietWindow();
+        }
+    }
+
+    static void EndQuietWindow()
+    {
+        try
+        {
+            GC.EndNoGCRegion();
+        }
+        catch (InvalidOperationException)
+        {
+            // The work allocated past the budget and the runtime collected: the window is over all the same.
         }
     }
 }

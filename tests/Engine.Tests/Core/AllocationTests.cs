@@ -60,6 +60,9 @@ public class AllocationMeasureTests
         {
             for (int i = 0; i < 400; i++) _kept = new byte[100_000];
         }) >= 40_000_000);
+        // A collection another thread forces ends the window early; the next measure opens its own.
+        Allocations.Measure(() => Task.Run(() => GC.Collect()).Wait());
+        Assert.Equal(0, Allocations.Measure(() => { }));
         Assert.NotNull(_kept);
     }
 }
