@@ -5,30 +5,36 @@ namespace ChimeraRun.TestSupport;
 /// the runtime cannot disturb. A garbage collection that runs beside the work (a background one, or
 /// one another thread starts) can move the thread's allocation counter by the unused rest of its
 /// allocation buffer, a few kilobytes that nobody allocated; so the count is taken with no
-/// collection in progress and none allowed to start until the work is done.
+/// collection in progress and none allowed to start until the work is done. The window is the
+/// whole process's, so one measure runs at a time.
 /// </summary>
 public static class Allocations
 {
-    /// <summary>What the work may allocate before the runtime ends the quiet window; far more than a failing check needs to show.</summary>
-    const long Budget = 16 * 1024 * 1024;
+    /// <summary>What the process may allocate before the runtime ends the quiet window; far more than a failing check needs to show.</summary>
+    const long Budget = 64 * 1024 * 1024;
+
+    static readonly Lock Gate = new();
 
     /// <summary>Runs <paramref name="work"/> once and returns the bytes it allocated on this thread.</summary>
     public static long Measure(Action work)
     {
         ArgumentNullException.ThrowIfNull(work);
-        // A blocking collection first: it waits for a background one to end and frees the budget.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
-        GC.WaitForPendingFinalizers();
-        bool quiet = GC.TryStartNoGCRegion(Budget);
-        try
+        lock (Gate)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            work();
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        finally
-        {
-            if (quiet) EndQuietWindow();
+            // A blocking collection first: it waits for a background one to end and frees the budget.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+            GC.WaitForPendingFinalizers();
+            bool quiet = GC.TryStartNoGCRegion(Budget);
+            try
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                work();
+                return GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            finally
+            {
+                if (quiet) EndQuietWindow();
+            }
         }
     }
 
@@ -40,7 +46,8 @@ public static class Allocations
         }
         catch (InvalidOperationException)
         {
-            // The work allocated past the budget and the runtime collected: the window is over all the same.
+            // The process allocated past the budget, or something forced a collection: the runtime
+            // has ended the window already.
         }
     }
 }
