@@ -22,6 +22,7 @@ public static class LoadingScene
         scene.Add(new SceneObject("DataManager")).AddComponent<DataManager>();
         scene.Add(new SceneObject("AllScriptable")).AddComponent<AllScriptable>();
         scene.Add(new SceneObject("PoolingSystem")).AddComponent<PoolingSystem>();
+        scene.Add(new SceneObject("BoosterTally")).AddComponent<BoosterTally>();
 
         var gameObj = scene.Add(new SceneObject("GameManager"));
         gameObj.AddComponent<DontDestroy>();

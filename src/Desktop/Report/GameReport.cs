@@ -28,7 +28,17 @@ public sealed class GameReport : IGameReport
             Runner = ReadRunner(runtime),
             Autoplay = runtime.InputSource is AutoplayBot bot ? new AutoplayReport(bot.FinishReached, bot.Life) : null,
             Encounter = ReadEncounter(runtime),
+            BoostersTaken = ReadBoosters(runtime),
         };
+    }
+
+    static List<string> ReadBoosters(EngineRuntime runtime)
+    {
+        var names = new List<string>();
+        var tally = Live(BoosterTally.Ins, runtime);
+        if (tally != null)
+            foreach (var kind in tally.Taken) names.Add(BoosterNames.Of(kind));
+        return names;
     }
 
     static EncounterReport? ReadEncounter(EngineRuntime runtime)

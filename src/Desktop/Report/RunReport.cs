@@ -84,6 +84,9 @@ public sealed record RunReport
     /// <summary>The level's encounter, once the runner has crossed the finish.</summary>
     public EncounterReport? Encounter { get; init; }
 
+    /// <summary>The boosters taken since the app started, each once in the order first taken: "portal", "x2", "magnet", "wing", "powerup".</summary>
+    public IReadOnlyList<string> BoostersTaken { get; init; } = [];
+
     // The devices and the log.
 
     /// <summary>Sounds started on the audio device.</summary>
