@@ -29,9 +29,7 @@ public class BoosterAllocationTests
         w.Host.RunSeconds(5.5f);
         int energy = w.Runner.lifeInfo.energy;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Host.RunFrames(90);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => w.Host.RunFrames(90));
 
         Assert.True(w.Hud.barBooster!.Object.ActiveSelf, "the booster ended before the measure did");
         if (booster.EndsWith("Magnet")) Assert.True(w.Runner.lifeInfo.energy > energy + 3, "the magnet pulled no tubes while measured");

@@ -58,8 +58,11 @@ public class AllocationMeasureTests
         // Past the quiet window's budget the runtime collects; the count still says how much.
         Assert.True(Allocations.Measure(() =>
         {
-            for (int i = 0; i < 400; i++) _kept = new byte[100_000];
-        }) >= 40_000_000);
+            for (int i = 0; i < 800; i++) _kept = new byte[100_000];
+        }) >= 80_000_000);
+        // A collection another thread forces ends the window early; the next measure opens its own.
+        Allocations.Measure(() => Task.Run(() => GC.Collect()).Wait());
+        Assert.Equal(0, Allocations.Measure(() => { }));
         Assert.NotNull(_kept);
     }
 }
