@@ -87,8 +87,8 @@ public static class WorldEffects
     }
 
     /// <summary>
-    /// The wind of flying, for the camera rig's <c>envi_fx_Fly</c>: motes streaming past the camera
-    /// from ahead, so the view rushes forward. Hidden until the rig shows it.
+    /// The wind of flying, for the camera rig's <c>envi_fx_Fly</c>: speed lines and motes streaming
+    /// past the camera from ahead, so the view rushes forward. Hidden until the rig shows it.
     /// </summary>
     public static SceneObject WindFly(EffectKit kit)
     {
@@ -103,7 +103,27 @@ public static class WorldEffects
             StartSize = 0.16f, SizeOverLifeStart = 0.6f, SizeOverLifeEnd = 1.4f,
             ColorOverLife = Ramp(Color.White.WithAlpha(0f), Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f)),
         });
+        AddSpeedLines(root, kit);
         root.SetActive(false);
         return root;
+    }
+
+    const int SpeedLineCount = 44;
+
+    // Long thin streaks of added light; the effect's origin sits ahead of the camera.
+    static void AddSpeedLines(SceneObject root, EffectKit kit)
+    {
+        var lines = Root("SpeedLines");
+        lines.Transform.SetParent(root.Transform, false);
+        lines.Transform.LocalPosition = new Vector3(0f, 0f, -root.Transform.LocalPosition.Z);
+        var speed = lines.AddComponent<SpeedLines>();
+        speed.lines = new Transform[SpeedLineCount];
+        for (int i = 0; i < SpeedLineCount; i++)
+        {
+            var line = Root("Line");
+            line.Transform.SetParent(lines.Transform, false);
+            line.AddComponent(new MeshRenderer { Mesh = i % 3 == 0 ? kit.Meshes.SpeedLineLong : kit.Meshes.SpeedLine, SharedMaterial = kit.Meshes.SpeedLineLight });
+            speed.lines[i] = line.Transform;
+        }
     }
 }

@@ -15,6 +15,9 @@ public static class TrackProps
     /// <summary>Width of the running surface; pads, checkpoints and the finish span it.</summary>
     public const float TrackWidth = 5f;
 
+    /// <summary>Units a second a tube flies at once the magnet has it.</summary>
+    public const float TubePullSpeed = 30f;
+
     static Mesh? _tube, _coin, _key, _bar, _post;
     static AnimationClip? _keySpin;
     static Material? _keySparkle;
@@ -22,8 +25,9 @@ public static class TrackProps
     /// <summary>A test tube of radioactive green, floating at chest height.</summary>
     public static SceneObject TestTube()
     {
-        var root = new SceneObject("TestTube") { Tag = Tag.TESTTUBE };
-        root.AddComponent<O_TestTube>();
+        // On the magnet's layer, and quick enough to catch a runner rolling at three times its speed.
+        var root = new SceneObject("TestTube") { Tag = Tag.TESTTUBE, Layer = Boosters.BoosterGear.TubeLayer };
+        root.AddComponent(new O_TestTube { speed = TubePullSpeed });
         Trigger(root, new Vector3(0f, 0.8f, 0f), new Vector3(0.7f, 1.2f, 0.7f));
         var tube = Model(root, "Tube", _tube ??= TubeMesh(), Props, new Vector3(0f, 0.9f, 0f)).Transform;
         tube.LocalEulerAngles = new Vector3(0f, 0f, 18f);

@@ -25,7 +25,7 @@ public sealed class FrameRenderer : IDisposable
         _regular = new FontLibrary(log, FontFinder.FindSans(bold: false));
         _world = new WorldRenderer(runtime, log, _gpu);
         var sprites = new SpriteCache(_bold, _regular, log) { ModelPainter = _world.PaintModel };
-        _ui = new UiRenderer(runtime, sprites, _bold, _regular, _gpu.White);
+        _ui = new UiRenderer(runtime, sprites, _bold, _regular, _gpu.White) { TargetTexture = t => _gpu.Target(t).Texture };
     }
 
     /// <summary>Where the view sits in the window; the host sets it before each frame.</summary>
@@ -34,8 +34,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draws the runtime's cameras and canvases into the window's back buffer; <see cref="Show"/> presents it.</summary>
     public void Render()
     {
-        // Sprites are painted (some offscreen) before the window's frame begins.
+        // Sprites and the views shown inside screens are painted offscreen before the window's frame begins.
         _ui.PrepareSprites();
+        _world.RenderTargets();
         var view = View;
         BeginDrawing();
         _drawing = true;

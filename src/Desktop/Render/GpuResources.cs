@@ -9,7 +9,7 @@ namespace ChimeraRun.Desktop;
 /// <summary>
 /// The device copies of engine meshes and textures. Each is uploaded on first use and again only
 /// when its <c>Version</c> changes; the copy lives in the engine object's <c>DeviceHandle</c>.
-/// Everything uploaded is released on <see cref="Dispose"/>.
+/// Render textures get their device target on first use. Everything is released on <see cref="Dispose"/>.
 /// </summary>
 public sealed unsafe class GpuResources : IDisposable
 {
@@ -25,8 +25,14 @@ public sealed unsafe class GpuResources : IDisposable
         public int Version;
     }
 
+    sealed class GpuTarget
+    {
+        public RenderTexture2D Target;
+    }
+
     readonly List<GpuMesh> _meshes = new();
     readonly List<GpuTexture> _textures = new();
+    readonly List<GpuTarget> _targets = new();
     Texture2D _white;
 
     /// <summary>A 1 × 1 white texture: what a material without a texture samples.</summary>
@@ -109,6 +115,17 @@ public sealed unsafe class GpuResources : IDisposable
         return gpu.Texture;
     }
 
+    /// <summary>The device target of an engine render texture, made on first use.</summary>
+    public RenderTexture2D Target(Engine.RenderTexture texture)
+    {
+        if (texture.DeviceHandle is GpuTarget known) return known.Target;
+        var gpu = new GpuTarget { Target = LoadRenderTexture(texture.Width, texture.Height) };
+        Gl.Filter(gpu.Target.Texture, RL.TextureFilter.Bilinear);
+        _targets.Add(gpu);
+        texture.DeviceHandle = gpu;
+        return gpu.Target;
+    }
+
     static void Unload(GpuMesh gpu)
     {
         foreach (var part in gpu.Parts) Gl.UnloadMesh(part);
@@ -119,8 +136,10 @@ public sealed unsafe class GpuResources : IDisposable
     {
         foreach (var m in _meshes) Unload(m);
         foreach (var t in _textures) Gl.UnloadTexture(t.Texture);
+        foreach (var t in _targets) UnloadRenderTexture(t.Target);
         _meshes.Clear();
         _textures.Clear();
+        _targets.Clear();
         Gl.UnloadTexture(_white);
         _white = default;
     }

@@ -54,6 +54,24 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws every camera with a target texture into that texture, when a canvas shows it this frame
+    /// (a room nobody looks at costs nothing). Call outside any render target.
+    /// </summary>
+    public void RenderTargets()
+    {
+        var cameras = _runtime.Render.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            var texture = camera.TargetTexture;
+            if (texture == null || camera.IsOverlay || !RawImage.IsShown(_runtime, texture)) continue;
+            BeginTextureMode(_gpu.Target(texture));
+            DrawCamera(camera, texture.Width, texture.Height, camera.Clear);
+            EndTextureMode();
+        }
+    }
+
     void DrawCamera(Engine.Camera camera, int width, int height, CameraClear clear)
     {
         var world = _runtime.Render;

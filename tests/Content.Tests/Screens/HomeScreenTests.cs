@@ -149,9 +149,7 @@ public class HomeScreenTests
         var world = HomeAt(3, gold: 10);
         world.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => world.Step(120));
 
         Assert.Equal(0, allocated);
     }

@@ -138,9 +138,7 @@ public class RunHudTests
         hud.AddEnergy(2);
         world.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => world.Step(120));
 
         Assert.Equal(0, allocated);
     }

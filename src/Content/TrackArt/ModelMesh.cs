@@ -1,7 +1,7 @@
 using System.Numerics;
 using ChimeraRun.Engine;
 
-namespace ChimeraRun.Content.Level;
+namespace ChimeraRun.Content.TrackArt;
 
 /// <summary>
 /// Assembles one vertex-coloured mesh from placed primitives, so a whole prop draws in one call

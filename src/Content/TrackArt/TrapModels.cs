@@ -1,9 +1,9 @@
 using System.Numerics;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
-using static ChimeraRun.Content.Level.LevelArt;
+using static ChimeraRun.Content.TrackArt.LevelArt;
 
-namespace ChimeraRun.Content.Level;
+namespace ChimeraRun.Content.TrackArt;
 
 /// <summary>
 /// Templates of the traps, in danger orange-red, steel and hazard yellow. Roots stand on the track

@@ -1,9 +1,9 @@
 using System.Numerics;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
-using static ChimeraRun.Content.Level.LevelArt;
+using static ChimeraRun.Content.TrackArt.LevelArt;
 
-namespace ChimeraRun.Content.Level;
+namespace ChimeraRun.Content.TrackArt;
 
 // Traps with people in them: the charging officer and the tower with its shooter.
 public static partial class TrapModels

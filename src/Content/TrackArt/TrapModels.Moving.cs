@@ -1,8 +1,8 @@
 using System.Numerics;
 using ChimeraRun.Engine;
-using static ChimeraRun.Content.Level.LevelArt;
+using static ChimeraRun.Content.TrackArt.LevelArt;
 
-namespace ChimeraRun.Content.Level;
+namespace ChimeraRun.Content.TrackArt;
 
 // The meshes and the swing of the moving traps.
 public static partial class TrapModels

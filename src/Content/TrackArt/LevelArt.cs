@@ -1,6 +1,6 @@
 using ChimeraRun.Engine;
 
-namespace ChimeraRun.Content.Level;
+namespace ChimeraRun.Content.TrackArt;
 
 /// <summary>
 /// The palette and shared materials of traps, gates and scenery. Props are vertex-coloured meshes
