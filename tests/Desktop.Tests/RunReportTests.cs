@@ -43,6 +43,15 @@ public sealed class RunReportTests : IDisposable
         foreach (var p in new[] { "p50", "p95", "p99", "max" }) Assert.Equal(JsonValueKind.Number, times.GetProperty(p).ValueKind);
         Assert.True(times.GetProperty("p50").GetDouble() <= times.GetProperty("max").GetDouble());
         Assert.Equal(JsonValueKind.Number, report.GetProperty("allocatedBytesPerFrame").ValueKind);
+        var split = report.GetProperty("frameSplitMs");
+        foreach (var part in new[] { "update", "render", "present" })
+        foreach (var p in new[] { "p50", "p95", "p99" })
+            Assert.Equal(JsonValueKind.Number, split.GetProperty(part).GetProperty(p).ValueKind);
+        Assert.True(split.GetProperty("update").GetProperty("p50").GetDouble() > 0);
+        // Headless: nothing is drawn, and no window showed a first frame.
+        Assert.Equal(0, split.GetProperty("render").GetProperty("p99").GetDouble());
+        Assert.Equal(JsonValueKind.Null, report.GetProperty("draws").ValueKind);
+        Assert.Equal(JsonValueKind.Null, report.GetProperty("firstFrameMs").ValueKind);
         Assert.Equal("Gallery", report.GetProperty("scene").GetString());
         Assert.Matches("^[0-9a-f]{16}$", report.GetProperty("stateHash").GetString());
         Assert.Equal(JsonValueKind.Array, report.GetProperty("overlays").ValueKind);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ChimeraRun.Content.Level;
+using ChimeraRun.Content.TrackArt;
 using ChimeraRun.Content.Monsters;
 using ChimeraRun.Content.Runner;
 using ChimeraRun.Engine;
@@ -27,10 +27,10 @@ static class OpponentLooks
     static readonly Color32 Spike = LevelArt.Hex(0xD8DEE8);
 
     /// <summary>The tap boss's tint: a deep crimson over its skin.</summary>
-    public static readonly Color BossTint = new(0.78f, 0.5f, 0.52f);
+    public static readonly Color BossTint = new(0.66f, 0.38f, 0.42f);
 
     /// <summary>The big boss's tint: a dark violet over its skin.</summary>
-    public static readonly Color BigBossTint = new(0.58f, 0.5f, 0.78f);
+    public static readonly Color BigBossTint = new(0.46f, 0.4f, 0.66f);
 
     /// <summary>The tap boss: a brawler with horns, red gloves and a champion's belt.</summary>
     public static SceneObject Boss(string name)

@@ -12,7 +12,7 @@ namespace ChimeraRun.Desktop;
 /// </summary>
 public sealed class AppSession : IDisposable
 {
-    /// <summary>Frames before managed allocation is measured: loading and first-use caches are done by then.</summary>
+    /// <summary>In a run without the game scene, frames before managed allocation is measured: first-use caches are done by then.</summary>
     public const int WarmupFrames = 300;
 
     public const string LogFileName = "chimera-run.log";
@@ -20,6 +20,8 @@ public sealed class AppSession : IDisposable
     readonly InputRecorder? _recorder;
     readonly IGameReport _gameReport;
     long _allocatedAtWarmup = -1;
+    long _countedFrom = -1;
+    long _gameSceneFrame = -1;
     long _allocatedLast;
     bool _finished;
 
@@ -54,6 +56,15 @@ public sealed class AppSession : IDisposable
 
     /// <summary>Times of the frames as the driver measured them.</summary>
     public FrameStats FrameTimes { get; } = new();
+
+    /// <summary>The frames split into update, render and present, and what they drew.</summary>
+    public FrameLedger Ledger { get; } = new();
+
+    /// <summary>Watches the frames (benchmarks); null for none.</summary>
+    public IFrameProbe? Probe { get; set; }
+
+    /// <summary>Milliseconds from the process's start to the first frame shown; null until a window showed one.</summary>
+    public double? FirstFrameMs { get; set; }
 
     /// <summary>
     /// Builds the runtime and boots the first scene. <paramref name="openAudio"/> opens the sound
@@ -158,19 +169,41 @@ public sealed class AppSession : IDisposable
         Host.Render = render;
         Host.Step();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (Runtime.Time.FrameCount == WarmupFrames) _allocatedAtWarmup = allocated;
+        long frame = Runtime.Time.FrameCount;
+        if (_allocatedAtWarmup < 0)
+        {
+            // The game scene is swapped in at the end of a frame; its first frame builds the level.
+            if (_gameSceneFrame < 0 && !Options.Gallery && Runtime.Scenes.ActiveName == GameScene.Name) _gameSceneFrame = frame;
+            bool gameSceneStarted = _gameSceneFrame >= 0 && frame > _gameSceneFrame;
+            bool warmedWithout = Options.Gallery && frame >= WarmupFrames;
+            if (gameSceneStarted || warmedWithout)
+            {
+                _allocatedAtWarmup = allocated;
+                _countedFrom = frame;
+            }
+        }
         _allocatedLast = allocated;
+    }
+
+    /// <summary>The driver's account of a frame it ran: kept for the report, and told to the probe.</summary>
+    public void FrameDone(in FrameTiming timing)
+    {
+        Ledger.Add(timing);
+        Probe?.FrameDone(this, timing);
     }
 
     /// <summary>True once the run should end: the game quit, or the frame budget is spent.</summary>
     public bool Done => Runtime.QuitRequested || (Options.Frames is { } n && Runtime.Time.FrameCount >= n);
 
-    /// <summary>Managed bytes per frame after the warm-up; null until the run is past it.</summary>
+    /// <summary>
+    /// Managed bytes per frame from the end of the game scene's first frame (in a run without the
+    /// game scene, after the warm-up frames); null until frames were counted.
+    /// </summary>
     public double? AllocatedBytesPerFrame
     {
         get
         {
-            long frames = Runtime.Time.FrameCount - WarmupFrames;
+            long frames = Runtime.Time.FrameCount - _countedFrom;
             if (_allocatedAtWarmup < 0 || frames <= 0) return null;
             return (_allocatedLast - _allocatedAtWarmup) / (double)frames;
         }
@@ -191,6 +224,9 @@ public sealed class AppSession : IDisposable
             FrameTimeMs = new FrameTimeReport(
                 Round(FrameTimes.Percentile(0.50)), Round(FrameTimes.Percentile(0.95)),
                 Round(FrameTimes.Percentile(0.99)), Round(FrameTimes.MaxMs)),
+            FrameSplitMs = Ledger.Split(),
+            Draws = Ledger.Draws(),
+            FirstFrameMs = FirstFrameMs is { } first ? Math.Round(first, 1) : null,
             AllocatedBytesPerFrame = AllocatedBytesPerFrame is { } b ? Math.Round(b, 2) : null,
             Scene = Runtime.Scenes.ActiveName,
             StateHash = StateHash.Of(Runtime),

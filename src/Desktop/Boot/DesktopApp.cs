@@ -5,8 +5,8 @@ namespace ChimeraRun.Desktop;
 /// <summary>Picks what the command line asked for (help, a screenshot check, a headless run or the window) and runs it.</summary>
 public static class DesktopApp
 {
-    /// <summary>Runs the program; returns its exit code.</summary>
-    public static int Run(string[] args, IGameReport? gameReport = null)
+    /// <summary>Runs the program; returns its exit code. A <paramref name="probe"/> watches every frame (benchmarks).</summary>
+    public static int Run(string[] args, IGameReport? gameReport = null, IFrameProbe? probe = null)
     {
         var parsed = OptionsParser.Parse(args);
         if (!parsed.Ok)
@@ -23,7 +23,7 @@ public static class DesktopApp
         if (options.CheckScreenshot != null) return ScreenshotCheck.Run(options.CheckScreenshot, Console.Out, Console.Error);
         try
         {
-            return options.Headless ? RunHeadless(options, gameReport) : WindowHost.Run(options, gameReport);
+            return options.Headless ? RunHeadless(options, gameReport, probe) : WindowHost.Run(options, gameReport, probe);
         }
         catch (StartupException e)
         {
@@ -32,9 +32,11 @@ public static class DesktopApp
         }
     }
 
-    static int RunHeadless(DesktopOptions options, IGameReport? gameReport)
+    static int RunHeadless(DesktopOptions options, IGameReport? gameReport, IFrameProbe? probe)
     {
         using var session = AppSession.Start(options, _ => new SilentAudioDevice(), null, gameReport);
+        session.Probe = probe;
+        probe?.Started(session);
         return HeadlessRun.Run(session);
     }
 }

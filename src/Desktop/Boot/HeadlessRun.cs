@@ -23,7 +23,9 @@ public static class HeadlessRun
             {
                 session.Step(frameTime, null);
                 long now = clock.ElapsedTicks;
-                session.FrameTimes.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+                double ms = (now - last) * 1000.0 / Stopwatch.Frequency;
+                session.FrameTimes.Add(ms);
+                session.FrameDone(new FrameTiming(session.Runtime.Time.FrameCount, ms, 0, 0, ms, 0, 0));
                 last = now;
             }
         }

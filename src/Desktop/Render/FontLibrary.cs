@@ -37,7 +37,7 @@ public sealed class FontLibrary : IDisposable
         int step = 0;
         while (step < Steps.Length - 1 && Steps[step] < pixelSize - 0.5f) step++;
         if (_fonts[step] is { } loaded) return loaded;
-        var font = LoadFontEx(_path, Steps[step], _codepoints, _codepoints.Length);
+        var font = Gl.LoadFont(_path, Steps[step], _codepoints);
         if (!IsFontValid(font) || font.GlyphCount == 0)
         {
             _log.Warning($"The font {_path} could not be loaded at {Steps[step]} px: using the built-in font");
@@ -45,7 +45,7 @@ public sealed class FontLibrary : IDisposable
         }
         else
         {
-            SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
+            Gl.Filter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
         }
         _fonts[step] = font;
         return font;

@@ -1,15 +1,14 @@
-using System.Numerics;
 using ChimeraRun.Engine;
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RL = Raylib_cs;
 
 namespace ChimeraRun.Desktop;
 
 /// <summary>
-/// Draws a frame of the runtime into an offscreen view of the letterbox's size (so nothing is
-/// scaled and text stays crisp): the 3D view, then the canvases over it. Then shows it centred in
-/// the window. Owns every device resource of drawing and releases them on <see cref="Dispose"/>.
+/// Draws a frame of the runtime straight into the window: the letterbox is the viewport and the
+/// scissor, so the view is drawn 1:1 (text stays crisp) and nothing is copied afterwards. The 3D
+/// view first, then the canvases over it. Owns every device resource of drawing and releases them
+/// on <see cref="Dispose"/>.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
@@ -18,7 +17,7 @@ public sealed class FrameRenderer : IDisposable
     readonly GpuResources _gpu = new();
     readonly WorldRenderer _world;
     readonly UiRenderer _ui;
-    RenderTexture2D _target;
+    bool _drawing;
 
     public FrameRenderer(EngineRuntime runtime, GameLog log)
     {
@@ -26,45 +25,43 @@ public sealed class FrameRenderer : IDisposable
         _regular = new FontLibrary(log, FontFinder.FindSans(bold: false));
         _world = new WorldRenderer(runtime, log, _gpu);
         var sprites = new SpriteCache(_bold, _regular, log) { ModelPainter = _world.PaintModel };
-        _ui = new UiRenderer(runtime, sprites, _bold, _regular, _gpu.White);
+        _ui = new UiRenderer(runtime, sprites, _bold, _regular, _gpu.White) { TargetTexture = t => _gpu.Target(t).Texture };
     }
 
-    /// <summary>Makes the view this many pixels; a no-op when it already is.</summary>
-    public void Resize(int width, int height)
-    {
-        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return;
-        if (_target.Id != 0) UnloadRenderTexture(_target);
-        _target = LoadRenderTexture(width, height);
-        SetTextureFilter(_target.Texture, RL.TextureFilter.Bilinear);
-    }
+    /// <summary>Where the view sits in the window; the host sets it before each frame.</summary>
+    public Letterbox View { get; set; } = Letterbox.Fit(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
 
-    /// <summary>Draws the runtime's cameras and canvases into the view.</summary>
+    /// <summary>Draws the runtime's cameras and canvases into the window's back buffer; <see cref="Show"/> presents it.</summary>
     public void Render()
     {
-        if (_target.Id == 0) return;
-        int w = _target.Texture.Width, h = _target.Texture.Height;
-        // Sprites are painted (some offscreen) before the view's own target is bound.
+        // Sprites and the views shown inside screens are painted offscreen before the window's frame begins.
         _ui.PrepareSprites();
-        BeginTextureMode(_target);
-        _world.Render(w, h);
-        _ui.Render(w, h);
-        EndTextureMode();
+        _world.RenderTargets();
+        var view = View;
+        BeginDrawing();
+        _drawing = true;
+        if (view.X > 0 || view.Y > 0 || view.Width < GetScreenWidth() || view.Height < GetScreenHeight())
+        {
+            // The bars beside the view.
+            Gl.Unclip();
+            Gl.ClearBackground(RL.Color.Black);
+        }
+        Gl.BeginFrame(view.Width, view.Height);
+        Gl.Viewport(view.X, view.Y, view.Width, view.Height);
+        Gl.Clip(view.X, view.Y, view.Width, view.Height);
+        Gl.Matrices(ViewMath.Screen(view.Width, view.Height), System.Numerics.Matrix4x4.Identity);
+        _world.Render(view.Width, view.Height);
+        _ui.Render(view);
+        Gl.EndFrame();
     }
 
-    /// <summary>Draws the view into the window at the letterbox's place (call between BeginDrawing and EndDrawing).</summary>
-    public void Present(Letterbox box)
+    /// <summary>Shows the frame drawn by <see cref="Render"/> (the buffer swap); a frame without one shows nothing new.</summary>
+    public void Show()
     {
-        if (_target.Id == 0) return;
-        var tex = _target.Texture;
-        // The frame already holds its final colours: copied with blending, every soft alpha edge
-        // (particles, text) would be darkened a second time against the black letterbox.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // Render textures are stored upside down: a negative source height turns them right side up.
-        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
-            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, RL.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (!_drawing) return;
+        _drawing = false;
+        Gl.Unclip();
+        EndDrawing();
     }
 
     public void Dispose()
@@ -74,7 +71,5 @@ public sealed class FrameRenderer : IDisposable
         _gpu.Dispose();
         _bold.Dispose();
         _regular.Dispose();
-        if (_target.Id != 0) UnloadRenderTexture(_target);
-        _target = default;
     }
 }

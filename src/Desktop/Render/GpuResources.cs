@@ -9,7 +9,7 @@ namespace ChimeraRun.Desktop;
 /// <summary>
 /// The device copies of engine meshes and textures. Each is uploaded on first use and again only
 /// when its <c>Version</c> changes; the copy lives in the engine object's <c>DeviceHandle</c>.
-/// Everything uploaded is released on <see cref="Dispose"/>.
+/// Render textures get their device target on first use. Everything is released on <see cref="Dispose"/>.
 /// </summary>
 public sealed unsafe class GpuResources : IDisposable
 {
@@ -25,8 +25,14 @@ public sealed unsafe class GpuResources : IDisposable
         public int Version;
     }
 
+    sealed class GpuTarget
+    {
+        public RenderTexture2D Target;
+    }
+
     readonly List<GpuMesh> _meshes = new();
     readonly List<GpuTexture> _textures = new();
+    readonly List<GpuTarget> _targets = new();
     Texture2D _white;
 
     /// <summary>A 1 × 1 white texture: what a material without a texture samples.</summary>
@@ -37,11 +43,7 @@ public sealed unsafe class GpuResources : IDisposable
             if (_white.Id == 0)
             {
                 uint pixel = 0xFFFFFFFF;
-                _white = new Texture2D
-                {
-                    Id = Rlgl.LoadTexture(&pixel, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1),
-                    Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-                };
+                _white = Gl.LoadTexture(&pixel, 1, 1);
             }
             return _white;
         }
@@ -100,36 +102,45 @@ public sealed unsafe class GpuResources : IDisposable
                 gpu = new GpuTexture();
                 _textures.Add(gpu);
                 texture.DeviceHandle = gpu;
-                gpu.Texture = new Texture2D
-                {
-                    Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-                    Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-                };
+                gpu.Texture = Gl.LoadTexture(pixels, texture.Width, texture.Height);
             }
             else
             {
-                UpdateTexture(gpu.Texture, pixels);
+                Gl.UpdateTexture(gpu.Texture, pixels);
             }
         }
         gpu.Version = texture.Version;
-        SetTextureFilter(gpu.Texture, texture.Filter == Engine.TextureFilter.Point ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
-        SetTextureWrap(gpu.Texture, texture.Wrap == Engine.TextureWrap.Clamp ? RL.TextureWrap.Clamp : RL.TextureWrap.Repeat);
+        Gl.Filter(gpu.Texture, texture.Filter == Engine.TextureFilter.Point ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
+        Gl.Wrap(gpu.Texture, texture.Wrap == Engine.TextureWrap.Clamp ? RL.TextureWrap.Clamp : RL.TextureWrap.Repeat);
         return gpu.Texture;
+    }
+
+    /// <summary>The device target of an engine render texture, made on first use.</summary>
+    public RenderTexture2D Target(Engine.RenderTexture texture)
+    {
+        if (texture.DeviceHandle is GpuTarget known) return known.Target;
+        var gpu = new GpuTarget { Target = LoadRenderTexture(texture.Width, texture.Height) };
+        Gl.Filter(gpu.Target.Texture, RL.TextureFilter.Bilinear);
+        _targets.Add(gpu);
+        texture.DeviceHandle = gpu;
+        return gpu.Target;
     }
 
     static void Unload(GpuMesh gpu)
     {
-        foreach (var part in gpu.Parts) UnloadMesh(part);
+        foreach (var part in gpu.Parts) Gl.UnloadMesh(part);
         gpu.Parts = [];
     }
 
     public void Dispose()
     {
         foreach (var m in _meshes) Unload(m);
-        foreach (var t in _textures) UnloadTexture(t.Texture);
+        foreach (var t in _textures) Gl.UnloadTexture(t.Texture);
+        foreach (var t in _targets) UnloadRenderTexture(t.Target);
         _meshes.Clear();
         _textures.Clear();
-        if (_white.Id != 0) UnloadTexture(_white);
+        _targets.Clear();
+        Gl.UnloadTexture(_white);
         _white = default;
     }
 }

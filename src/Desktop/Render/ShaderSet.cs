@@ -10,7 +10,7 @@ namespace ChimeraRun.Desktop;
 sealed unsafe class MeshShader
 {
     public RL.Material Material;
-    public readonly int ViewPos, ToSun, SunColor, Ambient, FogColor, FogRange, VertexPan, Dissolve;
+    public readonly int ViewPos, ToSun, SunColor, Ambient, FogColor, FogRange, VertexPan, Dissolve, Flash;
 
     public MeshShader(Shader shader, RL.Material material)
     {
@@ -24,18 +24,18 @@ sealed unsafe class MeshShader
         FogRange = GetShaderLocation(shader, "fogRange");
         VertexPan = GetShaderLocation(shader, "vertexPan");
         Dissolve = GetShaderLocation(shader, "dissolve");
+        Flash = GetShaderLocation(shader, "flash");
     }
 
     public Shader Shader => Material.Shader;
 
-    public void Set(int loc, float v)
-    {
-        if (loc >= 0) SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float);
-    }
+    public void Set(int loc, float v) => Gl.Uniform(Shader, loc, v);
 
-    public void Set(int loc, Vector3 v)
+    public void Set(int loc, Vector3 v) => Gl.Uniform(Shader, loc, v);
+
+    public void Set(int loc, Vector4 v)
     {
-        if (loc >= 0) SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+        if (loc >= 0) SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec4);
     }
 
     /// <summary>Per camera: where the eye is, the light and the fog.</summary>
@@ -49,6 +49,7 @@ sealed unsafe class MeshShader
         Set(FogRange, new Vector3(world.FogStart, world.FogEnd, world.Fog ? 1 : 0));
         Set(VertexPan, 0);
         Set(Dissolve, 0);
+        Set(Flash, Vector4.Zero);
     }
 
     public static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
@@ -106,7 +107,7 @@ sealed unsafe class ShaderSet : IDisposable
 
     static Shader Compile(GameLog log, string name, string? vertex, string fragment)
     {
-        var shader = LoadShaderFromMemory(vertex, fragment);
+        var shader = Gl.LoadShader(vertex, fragment);
         if (IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) return shader;
         log.Error($"The {name} shader did not compile: drawing with the plain shader instead");
         return new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };

@@ -106,11 +106,11 @@ public sealed unsafe class SpriteCache : IDisposable
             Data = MemAlloc((uint)(w * h * 4)),
         };
         MemoryMarshal.AsBytes(pixels.AsSpan()).CopyTo(new Span<byte>(image.Data, w * h * 4));
-        var texture = LoadTextureFromImage(image);
+        var texture = Gl.LoadTexture(image);
         UnloadImage(image);
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, RL.TextureFilter.Trilinear);
-        SetTextureWrap(texture, RL.TextureWrap.Clamp);
+        Gl.GenMipmaps(ref texture);
+        Gl.Filter(texture, RL.TextureFilter.Trilinear);
+        Gl.Wrap(texture, RL.TextureWrap.Clamp);
         return texture;
     }
 
@@ -136,7 +136,7 @@ public sealed unsafe class SpriteCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in _sprites.Values) UnloadTexture(s.Texture);
+        foreach (var s in _sprites.Values) Gl.UnloadTexture(s.Texture);
         _sprites.Clear();
     }
 

@@ -9,7 +9,7 @@ namespace ChimeraRun.Desktop;
 
 /// <summary>
 /// Draws the canvases over the 3D view, back to front: images (tinted, filled horizontally,
-/// vertically or radially, panels in nine pieces) and texts, clipped to their scroll views.
+/// vertically or radially, panels in nine pieces), camera views and texts, clipped to their scroll views.
 /// Everything is laid out in reference pixels and mapped to the view by one scale.
 /// </summary>
 public sealed class UiRenderer : IDisposable
@@ -20,6 +20,7 @@ public sealed class UiRenderer : IDisposable
     readonly float[] _angles = new float[8];
     UiRect _clip;
     bool _clipping;
+    Letterbox _view;
     int _preparedLoads = -1;
 
     public UiRenderer(EngineRuntime runtime, SpriteCache sprites, FontLibrary bold, FontLibrary regular, Texture2D white)
@@ -31,6 +32,9 @@ public sealed class UiRenderer : IDisposable
     }
 
     public SpriteCache Sprites { get; }
+
+    /// <summary>The device texture a camera drew a render texture into; without it camera views are not drawn.</summary>
+    public Func<Engine.RenderTexture, Texture2D>? TargetTexture { get; set; }
 
     /// <summary>Makes sure every sprite on screen has its texture; call outside any render target (model sprites render offscreen).</summary>
     public void PrepareSprites()
@@ -52,12 +56,13 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws every canvas into the current target, a view <paramref name="width"/> pixels wide.</summary>
-    public void Render(int width, int height)
+    /// <summary>Draws every canvas into the view, which sits at the letterbox's place in the window.</summary>
+    public void Render(Letterbox view)
     {
-        float scale = width / Canvas.ReferenceWidth;
-        var toView = Matrix3x2.CreateScale(scale, height / Canvas.ReferenceHeight);
-        Rlgl.DisableBackfaceCulling();
+        float scale = view.Width / Canvas.ReferenceWidth;
+        var toView = Matrix3x2.CreateScale(scale, view.Height / Canvas.ReferenceHeight);
+        _view = view;
+        Gl.Set(GlState.BackfaceCulling, false);
         var canvases = _runtime.UI.Canvases;
         for (int c = 0; c < canvases.Length; c++)
         {
@@ -69,26 +74,34 @@ public sealed class UiRenderer : IDisposable
                 var m = item.ToScreen * toView;
                 if (item.Graphic is Image image) DrawImage(image, item, m);
                 else if (item.Graphic is Text text) _text.Draw(text, item, m);
+                else if (item.Graphic is RawImage raw) DrawRaw(raw, item, m);
             }
         }
-        if (_clipping) EndScissorMode();
+        if (_clipping) Gl.Clip(view.X, view.Y, view.Width, view.Height);
         _clipping = false;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Gl.Flush();
+        Gl.Set(GlState.BackfaceCulling, true);
     }
 
+    // A scroll view clips its content, within the view's own clip.
     void Clip(in UiRect clip, in Matrix3x2 toView)
     {
         bool wants = clip != UiRect.Screen;
         if (wants == _clipping && (!wants || clip == _clip)) return;
-        if (_clipping) EndScissorMode();
         _clipping = wants;
         _clip = clip;
-        if (!wants) return;
+        var v = _view;
+        if (!wants)
+        {
+            Gl.Clip(v.X, v.Y, v.Width, v.Height);
+            return;
+        }
         var min = Vector2.Transform(clip.Min, toView);
         var max = Vector2.Transform(clip.Max, toView);
-        BeginScissorMode((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y),
-            (int)MathF.Ceiling(max.X - min.X), (int)MathF.Ceiling(max.Y - min.Y));
+        int x0 = Math.Clamp((int)MathF.Floor(min.X), 0, v.Width), y0 = Math.Clamp((int)MathF.Floor(min.Y), 0, v.Height);
+        int x1 = Math.Clamp((int)MathF.Floor(min.X) + (int)MathF.Ceiling(max.X - min.X), x0, v.Width);
+        int y1 = Math.Clamp((int)MathF.Floor(min.Y) + (int)MathF.Ceiling(max.Y - min.Y), y0, v.Height);
+        Gl.Clip(v.X + x0, v.Y + y0, x1 - x0, y1 - y0);
     }
 
     void DrawImage(Image image, in UiDrawItem item, in Matrix3x2 m)
@@ -107,14 +120,24 @@ public sealed class UiRenderer : IDisposable
         }
         var fill = FillRect(rect, image);
         if (fill.Width <= 0 || fill.Height <= 0) return;
-        // Begin before SetTexture: a change of draw mode starts a draw with the default texture.
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Gl.Begin(DrawMode.Quads, texture.Id);
+        Gl.Color(tint);
         if (sprite is { Sliced: true }) DrawSliced(rect, fill, sprite, m);
         else Piece(rect, new Vector4(0, 0, 1, 1), fill, m);
-        Rlgl.SetTexture(0);
-        Rlgl.End();
+        Gl.End();
+    }
+
+    void DrawRaw(RawImage raw, in UiDrawItem item, in Matrix3x2 m)
+    {
+        var tint = RlColors.From(item.Color);
+        if (tint.A == 0 || raw.Texture == null || TargetTexture == null) return;
+        var texture = TargetTexture(raw.Texture);
+        var rect = item.Rect;
+        Gl.Begin(DrawMode.Quads, texture.Id);
+        Gl.Color(tint);
+        // Render textures are stored upside down.
+        Piece(rect, new Vector4(0, 1, 1, 0), rect, m);
+        Gl.End();
     }
 
     /// <summary>The part of the rect a horizontal or vertical fill shows.</summary>
@@ -176,9 +199,7 @@ public sealed class UiRenderer : IDisposable
 
     static void Vertex(Vector2 local, float u, float v, in Matrix3x2 m)
     {
-        var p = Vector2.Transform(local, m);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
+        Gl.Vertex(Vector2.Transform(local, m), u, v);
     }
 
     /// <summary>A clock-hand sweep from the fill origin: triangles from the centre to the rect's edge, split at its corners.</summary>
@@ -215,9 +236,8 @@ public sealed class UiRenderer : IDisposable
             if (ahead[i] > 1e-4f && ahead[i] < total) _angles[n++] = start + (image.FillClockwise ? ahead[i] : -ahead[i]);
         _angles[n++] = start + sweep;
 
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Gl.Begin(DrawMode.Triangles, texture.Id);
+        Gl.Color(tint);
         for (int i = 0; i + 1 < n; i++)
         {
             var a = Edge(c, half, _angles[i]);
@@ -226,8 +246,7 @@ public sealed class UiRenderer : IDisposable
             if (image.FillClockwise) { RadialVertex(b, r, m); RadialVertex(a, r, m); }
             else { RadialVertex(a, r, m); RadialVertex(b, r, m); }
         }
-        Rlgl.SetTexture(0);
-        Rlgl.End();
+        Gl.End();
     }
 
     /// <summary>Where a ray from the centre at this angle leaves the rect.</summary>

@@ -43,6 +43,13 @@ public static class ViewMath
             0, 0, -(far + near) / (far - near), 1);
     }
 
+    /// <summary>raylib's 2D projection of a target this many pixels wide and high: pixels from the top left, depth 0 … 1.</summary>
+    public static Matrix4x4 Screen(int width, int height) => new(
+        2f / width, 0, 0, 0,
+        0, -2f / height, 0, 0,
+        0, 0, -2, 0,
+        -1, 1, -1, 1);
+
     /// <summary>A world point in normalised device coordinates (x right, y up, depth −1 … 1).</summary>
     public static Vector3 ToDevice(Vector3 world, Matrix4x4 viewProjection)
     {

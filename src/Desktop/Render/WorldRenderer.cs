@@ -41,7 +41,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         world.GetCamerasInDrawOrder(_baseCameras);
         if (_baseCameras.Count == 0)
         {
-            ClearBackground(RlColors.From(world.FogColor));
+            Gl.ClearBackground(RlColors.From(world.FogColor));
             return;
         }
         for (int i = 0; i < _baseCameras.Count; i++)
@@ -51,6 +51,24 @@ public sealed unsafe class WorldRenderer : IDisposable
             var stack = camera.OverlayCameras;
             for (int k = 0; k < stack.Count; k++)
                 if (stack[k].IsActiveAndEnabled) DrawCamera(stack[k], width, height, CameraClear.DepthOnly);
+        }
+    }
+
+    /// <summary>
+    /// Draws every camera with a target texture into that texture, when a canvas shows it this frame
+    /// (a room nobody looks at costs nothing). Call outside any render target.
+    /// </summary>
+    public void RenderTargets()
+    {
+        var cameras = _runtime.Render.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            var texture = camera.TargetTexture;
+            if (texture == null || camera.IsOverlay || !RawImage.IsShown(_runtime, texture)) continue;
+            BeginTextureMode(_gpu.Target(texture));
+            DrawCamera(camera, texture.Width, texture.Height, camera.Clear);
+            EndTextureMode();
         }
     }
 
@@ -67,13 +85,13 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             case CameraClear.Sky:
                 // The sky itself is drawn after the opaque meshes, behind them.
-                ClearBackground(RlColors.From(world.FogColor));
+                Gl.ClearBackground(RlColors.From(world.FogColor));
                 break;
             case CameraClear.SolidColor:
-                ClearBackground(RlColors.From(camera.ClearColor));
+                Gl.ClearBackground(RlColors.From(camera.ClearColor));
                 break;
             default:
-                if (!DepthClear.Run() && !_warnedDepthClear)
+                if (!Gl.ClearDepth() && !_warnedDepthClear)
                 {
                     _warnedDepthClear = true;
                     _log.Warning("Depth-only clears are not available: overlay cameras draw behind the scene's depth");
@@ -95,7 +113,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.ShouldDraw || !camera.DrawsLayer(r.Object.Layer)) continue;
+            if (!r.ShouldDraw || r.Alpha <= 0f || !camera.DrawsLayer(r.Object.Layer)) continue;
             var bounds = r.WorldBounds;
             var offset = bounds.Center - eye;
             float radius = bounds.Extents.Length();
@@ -104,7 +122,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             float aside = (offset - forward * along).Length();
             if (aside - radius > MathF.Max(along, 0f) * spread + radius) continue;
             var entry = (offset.LengthSquared(), r);
-            if (r.SharedMaterial!.Blend == Engine.BlendMode.Opaque) _opaque.Add(entry);
+            if (r.SharedMaterial!.Blend == Engine.BlendMode.Opaque && r.Alpha >= 1f) _opaque.Add(entry);
             else _blended.Add(entry);
         }
         // Near to far: hidden pixels fail the depth test before they are shaded.
@@ -114,31 +132,34 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (_blended.Count > 0)
         {
             _blended.Sort(FarToNear);
-            Rlgl.DisableDepthMask();
+            Gl.Set(GlState.DepthMask, false);
             for (int i = 0; i < _blended.Count; i++)
             {
                 var r = _blended[i].Renderer;
                 var material = r.SharedMaterial!;
-                BeginBlendMode(material.Blend == Engine.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+                Gl.BeginBlend(material.Blend == Engine.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
                 DrawRenderer(r, material);
-                EndBlendMode();
+                Gl.EndBlend();
             }
-            Rlgl.EnableDepthMask();
+            Gl.Set(GlState.DepthMask, true);
         }
 
         DrawParticles(camera, rotation);
-        End3D();
+        End3D(width, height);
     }
 
-    void DrawRenderer(MeshRenderer r, Engine.Material material) => DrawMeshWith(r.Mesh!, material, r.WorldMatrix);
+    void DrawRenderer(MeshRenderer r, Engine.Material material) => DrawMeshWith(r.Mesh!, material, r.WorldMatrix, r.Flash, r.Alpha);
 
-    void DrawMeshWith(Engine.Mesh mesh, Engine.Material material, Matrix4x4 world)
+    void DrawMeshWith(Engine.Mesh mesh, Engine.Material material, Matrix4x4 world, Engine.Color flash = default, float alpha = 1f)
     {
         var shader = _shaders.For(material.Shader);
         var parts = _gpu.Mesh(mesh);
         if (parts.Length == 0) return;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(material.MainTexture);
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColors.From(material.Color);
+        var color = material.Color;
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColors.From(alpha < 1f ? color.WithAlpha(color.A * alpha) : color);
+        bool flashed = flash.A > 0f;
+        if (flashed) shader.Set(shader.Flash, new Vector4(flash.R, flash.G, flash.B, flash.A));
         bool blend = material.Shader == ShaderKind.PartBlend;
         if (blend)
         {
@@ -149,14 +170,15 @@ public sealed unsafe class WorldRenderer : IDisposable
         var model = Matrix4x4.Transpose(world);
         // A mirroring transform (a gate flipped to swap its doors) turns every triangle's winding round.
         bool mirrored = world.GetDeterminant() < 0f;
-        if (mirrored) Rlgl.SetCullFace(0);
-        for (int i = 0; i < parts.Length; i++) DrawMesh(parts[i], shader.Material, model);
-        if (mirrored) Rlgl.SetCullFace(1);
+        if (mirrored) Gl.CullFace(0);
+        for (int i = 0; i < parts.Length; i++) Gl.DrawMesh(parts[i], shader.Material, model);
+        if (mirrored) Gl.CullFace(1);
         if (blend)
         {
             shader.Set(shader.VertexPan, 0);
             shader.Set(shader.Dissolve, 0);
         }
+        if (flashed) shader.Set(shader.Flash, Vector4.Zero);
     }
 
     void DrawSky(RenderWorld world, Engine.Camera camera, Matrix4x4 viewProjection, int width, int height)
@@ -164,17 +186,17 @@ public sealed unsafe class WorldRenderer : IDisposable
         var sky = _shaders.Sky;
         Matrix4x4.Invert(viewProjection, out var inverse);
         var texture = world.SkyTexture;
-        BeginShaderMode(sky);
-        SetShaderValueMatrix(sky, _shaders.SkyInverse, Matrix4x4.Transpose(inverse));
-        SetShaderValue(sky, _shaders.SkyViewSize, new Vector2(width, height), ShaderUniformDataType.Vec2);
-        SetShaderValue(sky, _shaders.SkyFog, MeshShader.Rgb(world.FogColor), ShaderUniformDataType.Vec3);
-        SetShaderValue(sky, _shaders.SkyClear, MeshShader.Rgb(camera.ClearColor), ShaderUniformDataType.Vec3);
-        SetShaderValue(sky, _shaders.SkyHasTexture, texture != null ? 1f : 0f, ShaderUniformDataType.Float);
-        if (texture != null) SetShaderValueTexture(sky, _shaders.SkyTexture, _gpu.Texture(texture));
-        Rlgl.DisableBackfaceCulling();
-        DrawRectangle(0, 0, width, height, RL.Color.White);
-        EndShaderMode();
-        Rlgl.EnableBackfaceCulling();
+        Gl.BeginShader(sky);
+        Gl.UniformMatrix(sky, _shaders.SkyInverse, inverse);
+        Gl.Uniform(sky, _shaders.SkyViewSize, new Vector2(width, height));
+        Gl.Uniform(sky, _shaders.SkyFog, MeshShader.Rgb(world.FogColor));
+        Gl.Uniform(sky, _shaders.SkyClear, MeshShader.Rgb(camera.ClearColor));
+        Gl.Uniform(sky, _shaders.SkyHasTexture, texture != null ? 1f : 0f);
+        if (texture != null) Gl.UniformTexture(sky, _shaders.SkyTexture, _gpu.Texture(texture));
+        Gl.Set(GlState.BackfaceCulling, false);
+        Gl.DrawRectangle(0, 0, width, height, RL.Color.White);
+        Gl.EndShader();
+        Gl.Set(GlState.BackfaceCulling, true);
     }
 
     void DrawParticles(Engine.Camera camera, Quaternion rotation)
@@ -182,8 +204,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         var emitters = _runtime.Render.Emitters;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
+        Gl.Set(GlState.BackfaceCulling, false);
+        Gl.Set(GlState.DepthMask, false);
         for (int e = 0; e < emitters.Count; e++)
         {
             var emitter = emitters[e];
@@ -194,13 +216,12 @@ public sealed unsafe class WorldRenderer : IDisposable
             var texture = material?.MainTexture != null ? _gpu.Texture(material.MainTexture) : _particleDot;
             bool local = emitter.Space == SimulationSpace.Local;
             var toWorld = emitter.Transform.WorldMatrix;
-            BeginBlendMode(material?.Blend == Engine.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
-            Rlgl.SetTexture(texture.Id);
+            Gl.BeginBlend(material?.Blend == Engine.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
             for (int start = 0; start < particles.Length; start += 1024)
             {
                 int end = Math.Min(particles.Length, start + 1024);
-                Rlgl.CheckRenderBatchLimit((end - start) * 4);
-                Rlgl.Begin(DrawMode.Quads);
+                Gl.Reserve((end - start) * 4);
+                Gl.Begin(DrawMode.Quads, texture.Id);
                 for (int i = start; i < end; i++)
                 {
                     ref readonly var p = ref particles[i];
@@ -208,20 +229,19 @@ public sealed unsafe class WorldRenderer : IDisposable
                     var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
                     var dx = right * (p.Size * 0.5f);
                     var dy = up * (p.Size * 0.5f);
-                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    Gl.Color(new RL.Color(c.R, c.G, c.B, c.A));
                     Corner(centre - dx + dy, 0, 0);
                     Corner(centre - dx - dy, 0, 1);
                     Corner(centre + dx - dy, 1, 1);
                     Corner(centre + dx + dy, 1, 0);
                 }
-                Rlgl.End();
+                Gl.End();
             }
-            Rlgl.SetTexture(0);
-            Rlgl.DrawRenderBatchActive();
-            EndBlendMode();
+            Gl.Flush();
+            Gl.EndBlend();
         }
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        Gl.Set(GlState.DepthMask, true);
+        Gl.Set(GlState.BackfaceCulling, true);
     }
 
     /// <summary>
@@ -253,49 +273,35 @@ public sealed unsafe class WorldRenderer : IDisposable
             if (r.Mesh == null || r.SharedMaterial == null || !r.Visible || !r.Enabled) continue;
             DrawMeshWith(r.Mesh, r.SharedMaterial, r.Transform.WorldMatrix * toTemplate);
         }
-        End3D();
+        End3D(w, h);
         EndTextureMode();
 
         var image = LoadImageFromTexture(target.Texture);
         UnloadRenderTexture(target);
         ImageFlipVertical(ref image);
         ImageResize(ref image, width, height);
-        var texture = LoadTextureFromImage(image);
+        var texture = Gl.LoadTexture(image);
         UnloadImage(image);
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, RL.TextureFilter.Trilinear);
+        Gl.GenMipmaps(ref texture);
+        Gl.Filter(texture, RL.TextureFilter.Trilinear);
         return texture;
     }
 
     static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
+        Gl.Matrices(projection, view);
+        Gl.Set(GlState.DepthTest, true);
+        Gl.Set(GlState.BackfaceCulling, true);
     }
 
-    static void End3D()
+    /// <summary>Back to the 2D pixels of a target of this size.</summary>
+    static void End3D(int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        Gl.Matrices(ViewMath.Screen(width, height), Matrix4x4.Identity);
+        Gl.Set(GlState.DepthTest, false);
     }
 
-    static void Corner(Vector3 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
+    static void Corner(Vector3 p, float u, float v) => Gl.Vertex(p, u, v);
 
     /// <summary>A round spot that fades to its edge: the default particle.</summary>
     static Texture2D SoftDot(int size)
@@ -310,15 +316,15 @@ public sealed unsafe class WorldRenderer : IDisposable
             a = a * a * (3 - 2 * a);
             ImageDrawPixel(ref image, x, y, new RL.Color((byte)255, (byte)255, (byte)255, (byte)(a * 255)));
         }
-        var texture = LoadTextureFromImage(image);
+        var texture = Gl.LoadTexture(image);
         UnloadImage(image);
-        SetTextureFilter(texture, RL.TextureFilter.Bilinear);
+        Gl.Filter(texture, RL.TextureFilter.Bilinear);
         return texture;
     }
 
     public void Dispose()
     {
         _shaders.Dispose();
-        UnloadTexture(_particleDot);
+        Gl.UnloadTexture(_particleDot);
     }
 }

@@ -18,3 +18,12 @@ public sealed record AutoplayReport(bool FinishReached, float Life);
 /// "lost", or "none" while it runs), both lives and the multiplier the fight HUD shows.
 /// </summary>
 public sealed record EncounterReport(string Kind, string Outcome, int RunnerLife, int? OpponentLife, float? Multiplier);
+
+/// <summary>Percentiles of one part of the frame, in milliseconds.</summary>
+public sealed record SplitTimeReport(double P50, double P95, double P99);
+
+/// <summary>Each frame split into the game's update, the render and the present.</summary>
+public sealed record FrameSplitReport(SplitTimeReport Update, SplitTimeReport Render, SplitTimeReport Present);
+
+/// <summary>Draw calls and triangles per drawn frame: the mean and the most.</summary>
+public sealed record DrawReport(double DrawCallsPerFrame, int MaxDrawCalls, double TrianglesPerFrame, long MaxTriangles);

@@ -28,7 +28,19 @@ public sealed record RunReport
 
     public required FrameTimeReport FrameTimeMs { get; init; }
 
-    /// <summary>Managed bytes allocated per frame after the warm-up frames; null when the run was shorter.</summary>
+    /// <summary>Each frame split into update, render and present (render and present are 0 headless).</summary>
+    public required FrameSplitReport FrameSplitMs { get; init; }
+
+    /// <summary>Draw calls and triangles of the drawn frames; null when nothing was drawn.</summary>
+    public required DrawReport? Draws { get; init; }
+
+    /// <summary>Milliseconds from the process's start to the first frame shown; null without a window.</summary>
+    public required double? FirstFrameMs { get; init; }
+
+    /// <summary>
+    /// Managed bytes allocated per frame, counted from the end of the game scene's first frame (its
+    /// level build done), or after the warm-up frames in a run without it; null until then.
+    /// </summary>
     public required double? AllocatedBytesPerFrame { get; init; }
 
     /// <summary>The scene loaded at exit.</summary>
@@ -57,6 +69,9 @@ public sealed record RunReport
     /// <summary>Energy in the saved record's bin.</summary>
     public int? Energy { get; init; }
 
+    /// <summary>Levels won in this run of the app (win screens opened).</summary>
+    public int? LevelsWon { get; init; }
+
     /// <summary>The runner, when one exists.</summary>
     public RunnerReport? Runner { get; init; }
 
@@ -68,6 +83,9 @@ public sealed record RunReport
 
     /// <summary>The level's encounter, once the runner has crossed the finish.</summary>
     public EncounterReport? Encounter { get; init; }
+
+    /// <summary>The boosters taken since the app started, each once in the order first taken: "portal", "x2", "magnet", "wing", "powerup".</summary>
+    public IReadOnlyList<string> BoostersTaken { get; init; } = [];
 
     // The devices and the log.
 

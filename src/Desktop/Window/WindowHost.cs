@@ -23,6 +23,7 @@ public sealed class WindowHost
     WindowPlacement _windowed;
     bool _hadFocus;
     bool _paused;
+    long _renderTicks;
 
     WindowHost(DesktopOptions options, AppSession session, LiveInput live, WindowPlacement windowed)
     {
@@ -39,7 +40,7 @@ public sealed class WindowHost
     string Mode => _options.FixedClock ? "fixed-clock" : "window";
 
     /// <summary>Opens the window and runs until it is closed or the game quits; returns the exit code.</summary>
-    public static int Run(DesktopOptions options, IGameReport? gameReport)
+    public static int Run(DesktopOptions options, IGameReport? gameReport, IFrameProbe? probe = null)
     {
         string dataDir = DataFolder.Resolve(options.DataDir);
         var remembered = WindowPlacement.Load(dataDir, new GameLog { Capture = false });
@@ -56,10 +57,12 @@ public sealed class WindowHost
         }
         SetWindowMinSize(180, 320);
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(options.Fps);
+        // The loop keeps the frame cap itself, so the swap's time is not mixed with the wait.
+        SetTargetFPS(0);
         if (remembered != null && options.Width == null && options.Height == null) PlaceOnScreen(remembered);
 
-        var live = new LiveInput();
+        var devices = RaylibDevices.Open();
+        var live = new LiveInput(devices);
         RaylibAudioDevice? sound = null;
         AppSession? session = null;
         try
@@ -70,6 +73,9 @@ public sealed class WindowHost
                 sound = device as RaylibAudioDevice;
                 return device;
             }, live, gameReport);
+            devices.LogHow(session.Log);
+            session.Probe = probe;
+            probe?.Started(session);
             var pos = GetWindowPosition();
             var host = new WindowHost(options, session, live, new WindowPlacement((int)pos.X, (int)pos.Y, width, height));
             return host.Loop();
@@ -93,17 +99,20 @@ public sealed class WindowHost
             while (!_session.Done)
             {
                 if (WindowShouldClose()) break;
-                if (LiveInput.FullscreenToggleRequested()) ToggleFullscreen();
+                _live.Poll();
+                if (_live.FullscreenToggleRequested) ToggleFullscreen();
                 if (UpdatePause())
                 {
-                    Present(null);
+                    _renderer.View = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+                    _renderer.Render();
+                    _renderer.Show();
                     Thread.Sleep(20);
                     previous = -1; // the time away is not a frame
                     continue;
                 }
                 var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
                 _live.Letterbox = box;
-                _renderer.Resize(box.Width, box.Height);
+                _renderer.View = box;
 
                 // A frame lasts from one frame's start to the next one's, waits for the cap included.
                 long now = clock.ElapsedTicks;
@@ -111,8 +120,18 @@ public sealed class WindowHost
                 if (previous >= 0) _session.FrameTimes.Add(seconds * 1000.0);
                 previous = now;
                 float dt = _options.FixedClock ? HeadlessHost.DefaultFrameTime : (float)seconds;
+                _renderTicks = 0;
+                Gl.ResetCounts();
                 _session.Step(dt, _render);
-                Present(box);
+                long stepped = clock.ElapsedTicks;
+                TakeScreenshots(_session.Runtime.Time.FrameCount);
+                _renderer.Show();
+                long shown = clock.ElapsedTicks;
+                _session.FirstFrameMs ??= SinceProcessStart();
+                _session.FrameDone(new FrameTiming(_session.Runtime.Time.FrameCount,
+                    Ms(stepped - now - _renderTicks), Ms(_renderTicks), Ms(shown - stepped), Ms(shown - now),
+                    Gl.DrawCalls, Gl.Triangles));
+                WaitForCap(now, clock);
             }
         }
         catch (Exception e)
@@ -126,17 +145,27 @@ public sealed class WindowHost
         return code;
     }
 
-    void RenderSlot() => _renderer.Render();
-
-    /// <summary>Shows the last rendered view, letterboxed, and saves the frame if a screenshot asks for it.</summary>
-    void Present(Letterbox? box)
+    void RenderSlot()
     {
-        var b = box ?? Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
-        BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
-        _renderer.Present(b);
-        if (box != null) TakeScreenshots(_session.Runtime.Time.FrameCount);
-        EndDrawing();
+        long start = Stopwatch.GetTimestamp();
+        _renderer.Render();
+        _renderTicks += Stopwatch.GetTimestamp() - start;
+    }
+
+    /// <summary>Waits out the rest of the frame's share of a second under the frame cap.</summary>
+    void WaitForCap(long frameStart, Stopwatch clock)
+    {
+        if (_options.Fps <= 0) return;
+        double left = 1.0 / _options.Fps - (clock.ElapsedTicks - frameStart) / (double)Stopwatch.Frequency;
+        if (left > 0) WaitTime(left);
+    }
+
+    static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     void TakeScreenshots(long frame)
@@ -148,7 +177,7 @@ public sealed class WindowHost
             if (shot.Frame != frame) continue;
             string path = Path.GetFullPath(shot.File);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            Rlgl.DrawRenderBatchActive(); // the view is still in the batch until drawn
+            Gl.Flush(); // the view is still in the batch until drawn
             var image = LoadImageFromScreen();
             bool ok = ExportImage(image, path);
             UnloadImage(image);

@@ -60,7 +60,10 @@ public sealed partial class Popup_BossFight : Behaviour
         objContent?.SetActive(true);
     }
 
-    /// <summary>The slap duel begins: both lives full, the bars, the tap hint and the slap bar shown; the first turn is the player's.</summary>
+    /// <summary>
+    /// The slap duel begins: both lives full, the bars, the tap hint and the slap bar shown; then
+    /// the first turn goes to the player.
+    /// </summary>
     public void Fight_Start_Slap()
     {
         FillBothLives();

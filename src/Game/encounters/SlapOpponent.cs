@@ -93,7 +93,7 @@ public abstract class SlapOpponent : BossControl
     {
         if (lifeInfo.isDead) return;
         LevelFx.Play(SoundController.Instance?.hitChar);
-        charSkin.Animation_Play(Panel?.GetTypeSlap() == 1 ? EnumAnim.HeadHit : EnumAnim.HeadHit_2);
+        charSkin.Animation_Play((Panel?.GetTypeSlap() ?? 1) == 1 ? EnumAnim.HeadHit : EnumAnim.HeadHit_2);
         if (burst) LevelFx.SpawnFor(this, Boss_1.HitPath, HeadPosition + Vector3.UnitY * 0.5f, HitSeconds);
         if (lifeInfo.OnHit(strength))
         {

@@ -142,30 +142,30 @@ public sealed partial class CharacterControl
         if (Opponent is { lifeInfo.isSlowMotion: true })
         {
             Time.TimeScale = FinisherTimeScale;
-            charSkin.Animation_Play(EnumAnim.Fatality);
+            PlayBlow(EnumAnim.Fatality);
             PlaySound(sound?.FightFatality);
             return;
         }
         switch (Random.Range(1, 6))
         {
             case 1:
-                charSkin.Animation_Play(EnumAnim.Fight_Attack_1);
+                PlayBlow(EnumAnim.Fight_Attack_1);
                 PlaySound(sound?.FightDPunch);
                 break;
             case 2:
-                charSkin.Animation_Play(EnumAnim.Fight_Attack_2);
+                PlayBlow(EnumAnim.Fight_Attack_2);
                 PlayRandom(sound?.FightKick);
                 break;
             case 3:
-                charSkin.Animation_Play(EnumAnim.Fight_Attack_3);
+                PlayBlow(EnumAnim.Fight_Attack_3);
                 PlayRandom(sound?.FightKick);
                 break;
             case 4:
-                charSkin.Animation_Play(EnumAnim.Fight_Attack_4);
+                PlayBlow(EnumAnim.Fight_Attack_4);
                 PlaySound(sound?.FightSPunch);
                 break;
             default:
-                charSkin.Animation_Play(EnumAnim.Fight_Attack_5);
+                PlayBlow(EnumAnim.Fight_Attack_5);
                 PlaySound(sound?.FightSPunch);
                 break;
         }
@@ -176,15 +176,19 @@ public sealed partial class CharacterControl
     {
         if (valueMoneyOld == 4)
         {
-            charSkin.Animation_Play(EnumAnim.Fight_Attack_4);
+            PlayBlow(EnumAnim.Fight_Attack_4);
             valueMoneyOld = 5;
         }
         else
         {
-            charSkin.Animation_Play(EnumAnim.Fight_Attack_5);
+            PlayBlow(EnumAnim.Fight_Attack_5);
             valueMoneyOld = 4;
         }
     }
+
+    // Two blows of the same kind in a row: the second starts its clip again, or it would carry on from
+    // the end of the first, call none of its events and keep the blow gate shut.
+    void PlayBlow(EnumAnim blow) => charSkin.anim?.Play(EnumAnimNames.Of(blow), restart: true);
 
     void SlapInput()
     {
@@ -213,7 +217,7 @@ public sealed partial class CharacterControl
                 {
                     PlaySound(sound?.endgame_4_boss_finish);
                     Time.TimeScale = FinisherTimeScale;
-                    charSkin.Animation_Play(EnumAnim.Fatality);
+                    PlayBlow(EnumAnim.Fatality);
                     PlaySound(sound?.FightFatality);
                     return;
                 }

@@ -247,9 +247,7 @@ public class FightHudTests
         hud.Booster_Show(5f, 2, null);
         world.Host.RunFrames(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Host.RunFrames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => world.Host.RunFrames(120));
 
         Assert.Equal(0, allocated);
         Assert.True(world.Shown("barBooster"));
@@ -276,5 +274,19 @@ public class FightHudTests
         Assert.True(first.Object.IsDestroyed);
         Assert.False(next.barBooster!.Object.ActiveSelf);
         Assert.Equal(2.8f, next.bonusMulti);
+    }
+
+    [Fact]
+    public void The_slap_duel_opens_with_the_players_turn()
+    {
+        var world = new ContentWorld();
+        world.LoadGameSceneNow();
+        Popup_BossFight.Instance.Fight_Start_Slap();
+
+        // The panel rides in the slap bar, so it wakes as the bar is shown, in time for the turn.
+        var panel = popup_Slap.Ins;
+        Assert.Same(world.Runtime, panel.Object.Runtime);
+        Assert.True(panel.IsSweeping);
+        Assert.Equal(popup_Slap.PlayerTurnText, panel.txt!.Value);
     }
 }

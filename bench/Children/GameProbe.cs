@@ -1,0 +1,208 @@
+using System.Diagnostics;
+using ChimeraRun.Desktop;
+
+namespace ChimeraRun.Bench;
+
+/// <summary>
+/// Watches the game in a child process and measures what one phase of the benchmark asks for;
+/// steers the run only where the phase needs it (a level change, the end of the run).
+/// </summary>
+sealed class GameProbe : IFrameProbe
+{
+    readonly ChildOptions _o;
+    readonly FrameRecorder? _recorder;
+    readonly ChildResult _result = new();
+    long _segmentStart = -1;
+    bool _wasRunning;
+
+    // Steady frames.
+    int _lastLoadCount;
+    long _lastLoadFrame;
+    long _allocatedBefore;
+    int _gen0Before, _gen1Before, _gen2Before;
+    bool _counting;
+
+    // Level changes.
+    long _homeSince = -1;
+    ChangeResult? _change;
+    long _curtainGoneAt = -1;
+
+    // A whole level, headless.
+    long _levelStartFrame = -1;
+    double _levelMs;
+    double _trackMs;
+    long _trackStart = -1;
+    long _finishedAt = -1;
+
+    public GameProbe(ChildOptions options, FrameRecorder? recorder)
+    {
+        _o = options;
+        _recorder = recorder;
+    }
+
+    public ChildResult Result => _result;
+
+    public void Started(AppSession session)
+    {
+        _lastLoadCount = session.Runtime.Scenes.LoadCount;
+    }
+
+    public void FrameDone(AppSession s, in FrameTiming t)
+    {
+        switch (_o.Mode)
+        {
+            case "startup": Startup(s); break;
+            case "time":
+            case "record": Segment(s, t); break;
+            case "steady": Steady(s, t); break;
+            case "change": Change(s, t); break;
+            case "headless": Level(s, t); break;
+        }
+        if (t.Frame >= _o.MaxFrames) Stop(s, "frame budget spent");
+    }
+
+    void Startup(AppSession s)
+    {
+        if (_result.FirstFrameTimestamp != 0) return;
+        _result.FirstFrameTimestamp = Stopwatch.GetTimestamp();
+        _result.FirstFrameMs = s.FirstFrameMs ?? 0;
+        Stop(s, "first frame shown");
+    }
+
+    // The same frames in every run: from the frame after the runner first runs, for the frame count.
+    void Segment(AppSession s, in FrameTiming t)
+    {
+        if (_segmentStart < 0)
+        {
+            if (!GameWatch.Running(s)) return;
+            _segmentStart = t.Frame + 1;
+            _result.SegmentStart = _segmentStart;
+            _recorder?.Arm();
+            return;
+        }
+        if (t.Frame < _segmentStart) return;
+        _result.Frames.Add(FrameSample.Of(t));
+        if (t.Frame < _segmentStart + _o.Frames - 1) return;
+        _recorder?.Disarm();
+        _result.StateHash = StateHash.Of(s.Runtime);
+        if (_recorder != null)
+        {
+            _result.RecordedFrames = _recorder.Frames;
+            _result.UploadsDuringFrames = _recorder.UploadsDuringFrames;
+        }
+        Stop(s, "segment done");
+    }
+
+    // Frames away from any scene load and curtain, from the game scene on: what they allocate and collect.
+    void Steady(AppSession s, in FrameTiming t)
+    {
+        var scenes = s.Runtime.Scenes;
+        if (scenes.LoadCount != _lastLoadCount)
+        {
+            _lastLoadCount = scenes.LoadCount;
+            _lastLoadFrame = t.Frame;
+        }
+        bool steady = GameWatch.InGameScene(s) && t.Frame - _lastLoadFrame > ChildOptions.SettleFrames && !GameWatch.CurtainShown(s);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        if (_counting && steady)
+        {
+            // This frame ran entirely in the steady state.
+            long bytes = allocated - _allocatedBefore;
+            _result.SteadyFrames++;
+            _result.SteadyBytes += bytes;
+            if (bytes > 0) _result.FramesThatAllocated++;
+            _result.MaxBytesInAFrame = Math.Max(_result.MaxBytesInAFrame, bytes);
+            _result.Gen0 += gen0 - _gen0Before;
+            _result.Gen1 += gen1 - _gen1Before;
+            _result.Gen2 += gen2 - _gen2Before;
+            _result.Frames.Add(FrameSample.Of(t));
+        }
+        _counting = steady;
+        _allocatedBefore = allocated;
+        _gen0Before = gen0; _gen1Before = gen1; _gen2Before = gen2;
+        if (_result.SteadyFrames >= _o.SteadyFrames) Stop(s, "steady frames counted");
+    }
+
+    // Levels changed under the curtain, one after another once the home screen has shown a while.
+    void Change(AppSession s, in FrameTiming t)
+    {
+        bool curtain = GameWatch.CurtainShown(s);
+        if (_change != null)
+        {
+            if (curtain)
+            {
+                _change.CurtainFrames.Add(Math.Round(t.FrameMs, 2));
+                _change.MaxCurtainFrameMs = Math.Max(_change.MaxCurtainFrameMs, t.FrameMs);
+                _curtainGoneAt = -1;
+            }
+            else if (_change.CurtainFrames.Count > 0)
+            {
+                if (_curtainGoneAt < 0) _curtainGoneAt = t.Frame;
+                _change.MaxAfterMs = Math.Max(_change.MaxAfterMs, t.FrameMs);
+                if (t.Frame - _curtainGoneAt >= ChildOptions.SettleFrames)
+                {
+                    _result.Changes.Add(_change);
+                    _change = null;
+                    _homeSince = -1;
+                    if (_result.Changes.Count >= _o.Changes) Stop(s, "level changes done");
+                }
+            }
+            return;
+        }
+        if (GameWatch.Screen(s) != "popup_Home" || !GameWatch.InGameScene(s))
+        {
+            _homeSince = -1;
+            return;
+        }
+        if (_homeSince < 0) _homeSince = t.Frame;
+        if (t.Frame - _homeSince < ChildOptions.SettleFrames) return;
+        int from = ChimeraRun.Game.DataManager.Ins.playerData.level + 1;
+        // The last change plays the same level again: its template is built already.
+        bool same = _result.Changes.Count == _o.Changes - 1;
+        if (!GameWatch.ChangeLevel(s, same)) return;
+        _change = new ChangeResult { FromLevel = from, ToLevel = same ? from : from + 1 };
+    }
+
+    // A whole level, headless: from the game scene's first frame (its build) to the result.
+    void Level(AppSession s, in FrameTiming t)
+    {
+        if (_levelStartFrame < 0)
+        {
+            if (!GameWatch.InGameScene(s)) return;
+            // This frame ended with the swap; the level is built in the next one.
+            _levelStartFrame = t.Frame + 1;
+            return;
+        }
+        _levelMs += t.FrameMs;
+        bool running = GameWatch.Running(s);
+        if (running && _trackStart < 0) _trackStart = t.Frame;
+        if (_trackStart >= 0 && _result.TrackFrames == 0)
+        {
+            _trackMs += t.FrameMs;
+            if (GameWatch.PastFinish(s, _wasRunning) || !running && _wasRunning)
+            {
+                _result.TrackFrames = t.Frame - _trackStart + 1;
+                _result.TrackMs = _trackMs;
+            }
+        }
+        _wasRunning = running;
+        if (_result.TrackFrames > 0 && _finishedAt < 0) _finishedAt = t.Frame;
+        // A level without an opponent has no result: it ends a while after the finish.
+        bool quiet = _finishedAt >= 0 && t.Frame - _finishedAt >= ChildOptions.EncounterFrames;
+        if (GameWatch.LevelOver(s, out string why) || quiet)
+        {
+            _result.LevelFrames = t.Frame - _levelStartFrame + 1;
+            _result.LevelMs = _levelMs;
+            Stop(s, quiet ? "finish passed, no result" : why);
+        }
+    }
+
+    void Stop(AppSession s, string why)
+    {
+        if (_result.Ended != null) return;
+        _result.Ended = why;
+        _result.LastFrame = s.Runtime.Time.FrameCount;
+        s.Runtime.RequestQuit();
+    }
+}
