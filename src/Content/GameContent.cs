@@ -1,4 +1,4 @@
-using ChimeraRun.Content.Level;
+using ChimeraRun.Content.TrackArt;
 using ChimeraRun.Content.Monsters;
 using ChimeraRun.Content.Runner;
 using ChimeraRun.Engine;

@@ -11,9 +11,7 @@ public class SteadyFrameAllocationTests
         // sound once: the recording sound device grows its table the first time it hears a clip.
         world.Host.RunFrames(600);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Host.RunFrames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => world.Host.RunFrames(300));
 
         Assert.Equal(0, allocated);
     }

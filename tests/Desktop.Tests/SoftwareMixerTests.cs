@@ -102,9 +102,10 @@ public class SoftwareMixerTests
         long least = long.MaxValue;
         for (int round = 0; round < 5 && least > 0; round++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 1000; i++) Frame();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            least = Math.Min(least, Allocations.Measure(() =>
+            {
+                for (int i = 0; i < 1000; i++) Frame();
+            }));
         }
         Assert.Equal(0, least);
 

@@ -25,6 +25,18 @@ static class CharacterSounds
         return s.Samples;
     }
 
+    /// <summary>A revive taking: a shimmer that rises for a second and a bright chord as it lands.</summary>
+    public static float[] Revive()
+    {
+        var s = new Sketch(1.3f, seed: 47);
+        s.Add(new Layer { Wave = Wave.Triangle, From = Sketch.Hz(60), To = Sketch.Hz(84), Glide = 0.95f, Env = new Envelope(0.3f, 0.55f, 0.15f), VibratoRate = 7, VibratoDepth = 0.3f, Gain = 0.22f, Filter = FilterMode.Low, CutFrom = 1800, CutTo = 5000 }, 0, 1.05f);
+        s.Add(Whoosh(300, 3200, 0.85f, 0.12f, 0.35f, 2.2f), 0, 1.0f);
+        Sparkles(s, 10, 0.2f, 0.95f, 1800, 4200, 0.12f);
+        foreach (float note in new[] { 72f, 76f, 79f, 84f })
+            Bell(s, 0.95f, Sketch.Hz(note), 0.25f, 0.1f);
+        return s.Samples;
+    }
+
     /// <summary>Taking off from a jump pad: air rushing upwards.</summary>
     public static float[] OnAir()
     {

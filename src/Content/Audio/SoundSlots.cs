@@ -97,6 +97,8 @@ public static class SoundSlots
         One("end5_Three", SoundKind.Signal, () => EncounterSounds.CountBeep(72)),
         One("end5_Finish", SoundKind.Reward, EncounterSounds.ContestFinish),
         One("end5_Highfive", SoundKind.Impact, EncounterSounds.HighFive),
+        One("LavaSizzle", SoundKind.Impact, TrackSounds.LavaSizzle, volume: 0.7f),
+        One("CharRevive", SoundKind.Reward, CharacterSounds.Revive),
     };
 
     /// <summary>The slot of that name, or null.</summary>

@@ -45,6 +45,17 @@ static class TrackSounds
         return s.Samples;
     }
 
+    /// <summary>Lava burning the runner: a hot hiss that crackles and dies away, over a soft thud.</summary>
+    public static float[] LavaSizzle()
+    {
+        var s = new Sketch(0.4f, seed: 39);
+        s.Add(new Layer { Wave = Wave.Noise, From = 0, Filter = FilterMode.High, CutFrom = 3500, CutTo = 6000, Env = new Envelope(0.004f, 0.03f, 0.12f), TremoloRate = 48, TremoloDepth = 0.55f, Gain = 0.45f }, 0, 0.38f);
+        s.Add(Hiss(7000, 0.06f, 0.2f), 0, 0.2f);
+        s.Add(Thump(110, 60, 0.05f, 0.35f), 0, 0.15f);
+        Debris(s, 6, 0.02f, 0.3f, 3500, 8000, 0.22f);
+        return s.Samples;
+    }
+
     /// <summary>The specimen tank breaking: a thump, a hiss and a rain of glass.</summary>
     public static float[] TankBreak()
     {

@@ -18,7 +18,7 @@ public static class EffectContent
         "Prefabs/Hit", "Prefabs/Gate_impact", "Prefabs/MoneyImpact", "Prefabs/MoneyTrail",
         "Prefabs/MoneyFireworks", "Prefabs/Radiation_Burst", "Prefabs/WaterSplash", "Prefabs/Dust",
         "Prefabs/TowerShotImpact", "Prefabs/Tower_Break", "Prefabs/BoosterTrigger", "Prefabs/Boss_Roar",
-        "Prefabs/Fx_CircleAtk", "Prefabs/Fx_Magnet",
+        "Prefabs/Fx_CircleAtk", "Prefabs/Fx_Magnet", "Prefabs/LavaSteam", "Prefabs/ReviveGlow",
     };
 
     static readonly ConditionalWeakTable<Resources, EffectKit> Kits = new();
@@ -40,6 +40,8 @@ public static class EffectContent
         res.Register("Prefabs/WaterSplash", () => WorldEffects.WaterSplash(KitOf(res)));
         res.Register("Prefabs/Dust", () => WorldEffects.Dust(KitOf(res)));
         res.Register("Prefabs/Fx_Magnet", () => PooledObjects.Magnet(KitOf(res)));
+        res.Register("Prefabs/LavaSteam", () => WorldEffects.LavaSteam(KitOf(res)));
+        res.Register("Prefabs/ReviveGlow", () => RewardEffects.ReviveGlow(KitOf(res)));
     }
 
     /// <summary>

@@ -48,16 +48,17 @@ public static class PooledObjects
         var root = Root("Fx_Magnet");
         var body = root.AddComponent(new Rigidbody { UseGravity = true, AngularDrag = 0.3f });
         body.Mass = 1f;
-        root.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.55f, 0.16f), Center = new Vector3(0f, 0.02f, 0f) });
-        Part(root, "ArmL", kit.Meshes.MagnetArm, kit.Meshes.MagnetRed, new Vector3(-0.16f, 0.08f, 0f));
-        Part(root, "ArmR", kit.Meshes.MagnetArm, kit.Meshes.MagnetRed, new Vector3(0.16f, 0.08f, 0f));
-        Part(root, "Bend", kit.Meshes.MagnetBend, kit.Meshes.MagnetRed, new Vector3(0f, -0.1f, 0f));
-        Part(root, "TipL", kit.Meshes.MagnetTip, kit.Meshes.MagnetSteel, new Vector3(-0.16f, 0.3f, 0f));
-        Part(root, "TipR", kit.Meshes.MagnetTip, kit.Meshes.MagnetSteel, new Vector3(0.16f, 0.3f, 0f));
+        // The same magnet the runner wore over its head.
+        float scale = Boosters.BoosterGear.MagnetScale;
+        root.AddComponent(new BoxCollider { Size = new Vector3(1.06f, 0.95f, 0.3f) * scale, Center = new Vector3(0f, 0.05f, 0f) * scale });
+        var model = new SceneObject("Model");
+        model.Transform.SetParent(root.Transform, false);
+        model.Transform.LocalScale = new Vector3(scale);
+        model.AddComponent(new MeshRenderer { Mesh = Boosters.BoosterGear.MagnetModel, SharedMaterial = Boosters.BoosterArt.Props });
         Add(root, "Sparks", new ParticleEmitter
         {
             Material = kit.Soft(kit.Tex.Star), Duration = 1f, Looping = true, RatePerSecond = 12f, BurstCount = 6, Capacity = 16,
-            Shape = EmitterShape.Sphere, ShapeRadius = 0.3f,
+            Shape = EmitterShape.Sphere, ShapeRadius = 0.35f,
             LifetimeMin = 0.3f, LifetimeMax = 0.5f, SpeedMin = 0.5f, SpeedMax = 1.2f,
             StartSize = 0.22f, SizeOverLifeEnd = 0.1f,
             ColorOverLife = Ramp(Color.White, Hex(0x7AD8FF), Hex(0x3A8CFF, 0f)),

@@ -4,7 +4,7 @@ using static ChimeraRun.Content.EffectKit;
 
 namespace ChimeraRun.Content;
 
-/// <summary>Effects of rewards: money as gold sparks, test tubes as green bursts, boosters as a magic flash.</summary>
+/// <summary>Effects of rewards: money as gold sparks, test tubes as green bursts, boosters as a magic flash, a revive as a rising glow.</summary>
 static class RewardEffects
 {
     static readonly Color GoldWhite = Hex(0xFFE68A);
@@ -13,6 +13,35 @@ static class RewardEffects
     static readonly Color TubeWhite = Hex(0xC4FFA8);
     static readonly Color TubeGreen = Hex(0x7CFF4F);
     static readonly Color TubeDeep = Hex(0x2FC81A, 0f);
+
+    /// <summary>
+    /// A revive taking, for the second the runner waits at its checkpoint: green light and sparkles
+    /// streaming up from a ring on the ground and a soft aura that swells as the second runs out.
+    /// </summary>
+    public static SceneObject ReviveGlow(EffectKit kit)
+    {
+        var root = Root("ReviveGlow");
+        var aura = Add(root, "Aura", Pulse(kit.Glow(kit.Tex.Dot), 1.25f, 2.6f, 0.3f, 1.25f,
+            Ramp(TubeGreen.WithAlpha(0f), TubeGreen.WithAlpha(0.25f), TubeWhite.WithAlpha(0.7f), TubeDeep)));
+        aura.Object.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        Add(root, "Stream", new ParticleEmitter
+        {
+            Material = kit.Glow(kit.Tex.Dot), Duration = 1f, RatePerSecond = 70f, Capacity = 80,
+            Shape = EmitterShape.Cone, ConeAngle = 4f, ShapeRadius = 0.75f,
+            LifetimeMin = 0.6f, LifetimeMax = 0.9f, SpeedMin = 1.8f, SpeedMax = 3f,
+            StartSize = 0.2f, SizeOverLifeStart = 1f, SizeOverLifeEnd = 0.3f,
+            ColorOverLife = Ramp(TubeWhite, TubeGreen.WithAlpha(0.8f), TubeDeep),
+        });
+        Add(root, "Sparkles", new ParticleEmitter
+        {
+            Material = kit.Glow(kit.Tex.Star), Duration = 1f, RatePerSecond = 16f, Capacity = 24,
+            Shape = EmitterShape.Cone, ConeAngle = 10f, ShapeRadius = 0.5f,
+            LifetimeMin = 0.7f, LifetimeMax = 1f, SpeedMin = 1f, SpeedMax = 2.2f,
+            StartSize = 0.45f, SizeOverLifeStart = 0.4f, SizeOverLifeEnd = 1f,
+            ColorOverLife = Ramp(Color.White, TubeWhite.WithAlpha(0.9f), TubeDeep),
+        });
+        return root;
+    }
 
     /// <summary>A money pickup: a gold flash and ring with sparks arcing up and glitter.</summary>
     public static SceneObject MoneyImpact(EffectKit kit)

@@ -4,7 +4,7 @@ using static ChimeraRun.Content.EffectKit;
 
 namespace ChimeraRun.Content;
 
-/// <summary>Effects of the world: water splashes, the roll's dust and the wind of flying.</summary>
+/// <summary>Effects of the world: water splashes, lava steam, the roll's dust and the wind of flying.</summary>
 public static class WorldEffects
 {
     /// <summary>Something falls into water: a crown of spray, droplets arcing out, a foam ring and mist.</summary>
@@ -40,6 +40,29 @@ public static class WorldEffects
         return root;
     }
 
+    /// <summary>Lava burns the runner's feet: white steam billowing up and a spit of embers.</summary>
+    internal static SceneObject LavaSteam(EffectKit kit)
+    {
+        var root = Root("LavaSteam");
+        Add(root, "Steam", new ParticleEmitter
+        {
+            Material = kit.Soft(kit.Tex.Puff), Duration = 0.1f, BurstCount = 8, Capacity = 8,
+            Shape = EmitterShape.Cone, ConeAngle = 25f, ShapeRadius = 0.35f,
+            LifetimeMin = 0.8f, LifetimeMax = 1.3f, SpeedMin = 1.2f, SpeedMax = 2.2f, GravityModifier = -0.15f,
+            StartSize = 0.55f, SizeOverLifeStart = 0.6f, SizeOverLifeEnd = 1.7f,
+            ColorOverLife = Ramp(Color.White.WithAlpha(0.6f), Hex(0xE8E4E0, 0.35f), Hex(0xC8C4C0, 0f)),
+        });
+        Add(root, "Embers", new ParticleEmitter
+        {
+            Material = kit.Glow(kit.Tex.Dot), Duration = 0.1f, BurstCount = 12, Capacity = 12,
+            Shape = EmitterShape.Cone, ConeAngle = 45f, ShapeRadius = 0.25f,
+            LifetimeMin = 0.4f, LifetimeMax = 0.7f, SpeedMin = 2.5f, SpeedMax = 4.5f, GravityModifier = 1f,
+            StartSize = 0.14f, SizeOverLifeEnd = 0.4f,
+            ColorOverLife = Ramp(Hex(0xFFF1A0), Hex(0xFF8A1E), Hex(0xE0300C, 0f)),
+        });
+        return root;
+    }
+
     /// <summary>The power-up roll lands: puffs of dust rolling out along the ground and a kick of pebbles.</summary>
     internal static SceneObject Dust(EffectKit kit)
     {
@@ -64,8 +87,8 @@ public static class WorldEffects
     }
 
     /// <summary>
-    /// The wind of flying, for the camera rig's <c>envi_fx_Fly</c>: motes streaming past the camera
-    /// from ahead, so the view rushes forward. Hidden until the rig shows it.
+    /// The wind of flying, for the camera rig's <c>envi_fx_Fly</c>: speed lines and motes streaming
+    /// past the camera from ahead, so the view rushes forward. Hidden until the rig shows it.
     /// </summary>
     public static SceneObject WindFly(EffectKit kit)
     {
@@ -80,7 +103,27 @@ public static class WorldEffects
             StartSize = 0.16f, SizeOverLifeStart = 0.6f, SizeOverLifeEnd = 1.4f,
             ColorOverLife = Ramp(Color.White.WithAlpha(0f), Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f)),
         });
+        AddSpeedLines(root, kit);
         root.SetActive(false);
         return root;
+    }
+
+    const int SpeedLineCount = 44;
+
+    // Long thin streaks of added light; the effect's origin sits ahead of the camera.
+    static void AddSpeedLines(SceneObject root, EffectKit kit)
+    {
+        var lines = Root("SpeedLines");
+        lines.Transform.SetParent(root.Transform, false);
+        lines.Transform.LocalPosition = new Vector3(0f, 0f, -root.Transform.LocalPosition.Z);
+        var speed = lines.AddComponent<SpeedLines>();
+        speed.lines = new Transform[SpeedLineCount];
+        for (int i = 0; i < SpeedLineCount; i++)
+        {
+            var line = Root("Line");
+            line.Transform.SetParent(lines.Transform, false);
+            line.AddComponent(new MeshRenderer { Mesh = i % 3 == 0 ? kit.Meshes.SpeedLineLong : kit.Meshes.SpeedLine, SharedMaterial = kit.Meshes.SpeedLineLight });
+            speed.lines[i] = line.Transform;
+        }
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
-using ChimeraRun.Content.Level;
+using ChimeraRun.Content.TrackArt;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
-using static ChimeraRun.Content.Level.LevelArt;
+using static ChimeraRun.Content.TrackArt.LevelArt;
 
 namespace ChimeraRun.Content.Encounters;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ChimeraRun.Content.Level;
+using ChimeraRun.Content.TrackArt;
 using ChimeraRun.Content.Monsters;
 using ChimeraRun.Content.Runner;
 using ChimeraRun.Engine;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ChimeraRun.Content.Level;
+using ChimeraRun.Content.TrackArt;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
 using static ChimeraRun.Content.EffectKit;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using ChimeraRun.Content.Level;
+using ChimeraRun.Content.Boosters;
+using ChimeraRun.Content.TrackArt;
 using ChimeraRun.Content.Runner;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
@@ -35,6 +36,7 @@ public static class LevelFactory
     {
         "checkpoint", "tubes", "coins", "key", "gate", "single", "colorgate", "jump", "gap", "swing",
         "axe", "saw", "needle", "hammer", "lava", "waterhole", "wall", "drum", "police", "tower",
+        "booster", "portal",
     };
 
     /// <summary>Builds the dormant template of level <paramref name="number"/> from its script.</summary>
@@ -145,6 +147,17 @@ public static class LevelFactory
                 break;
             case "tower":
                 yield return TrapModels.Tower(p.Number("x"), p.Number("lead", 34f), sounds.TowerShots);
+                break;
+            case "booster":
+            {
+                var kind = p.Word<BoosterKind>();
+                if (kind == BoosterKind.Portal) throw new FormatException($"{p.Where}: the portal is placed with 'portal', not 'booster'");
+                yield return BoosterItems.Item(kind, p.Number("dur", BoosterDurations.Of(kind)), p.Number("x", 0f));
+                break;
+            }
+            case "portal":
+                yield return BoosterItems.Portal(p.Number("dur", BoosterDurations.Of(BoosterKind.Portal)), p.Number("x", 0f),
+                    p.Number("w", BoosterItems.PortalWidth));
                 break;
             default:
                 throw new FormatException($"{p.Where}: unknown '{p.Kind}' ({string.Join(", ", Kinds)})");

@@ -1,6 +1,6 @@
 using System.Reflection;
 using ChimeraRun.Content.Audio;
-using ChimeraRun.Content.Level;
+using ChimeraRun.Content.TrackArt;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
 

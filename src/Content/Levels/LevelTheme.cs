@@ -1,4 +1,4 @@
-using ChimeraRun.Content.Level;
+using ChimeraRun.Content.TrackArt;
 using ChimeraRun.Engine;
 
 namespace ChimeraRun.Content.Levels;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using ChimeraRun.Content.Level;
+using ChimeraRun.Content.TrackArt;
 using ChimeraRun.Engine;
-using static ChimeraRun.Content.Level.LevelArt;
+using static ChimeraRun.Content.TrackArt.LevelArt;
 
 namespace ChimeraRun.Content.Levels;
 

@@ -45,10 +45,8 @@ public static class RunnerPrefab
 
         var smoke = Smoke(root);
         var (bar, fill) = LifeBar(root);
-        var magnet = Model(root, "objMagnet", Magnet(), Props, new Vector3(0f, 2.35f, 0f));
-        magnet.SetActive(false);
-        var wing = Model(root, "objWing", Wings(), Props, new Vector3(0f, 1.25f, -0.25f));
-        wing.SetActive(false);
+        var magnet = Boosters.BoosterGear.Magnet(root);
+        var wing = Boosters.BoosterGear.Wings(root);
 
         var control = root.AddComponent(new CharacterControl
         {
@@ -65,6 +63,7 @@ public static class RunnerPrefab
                 maxX = MaxX, speedNormal = SpeedNormal, speedLava = SpeedLava, forceJump = ForceJump,
             },
         });
+        magnet.RequireComponent<MagnetCheck>().charControl = control;
         var relay = model.GetComponent<CharacterEvent>() ?? model.AddComponent<CharacterEvent>();
         relay.control = control;
         return root;
@@ -107,21 +106,5 @@ public static class RunnerPrefab
         holder.AddComponent(new LifeBarAnchor { target = root.Transform, bar = bar.Rect() });
         holder.SetActive(false);
         return (holder, fill);
-    }
-
-    static Mesh Magnet() => RunnerArt.Build("Magnet",
-        (Primitives.Torus(0.28f, 0.09f, 20, 8), At(new Vector3(0f, 0.08f, 0f), new Vector3(90f, 0f, 0f)), new Color32(225, 40, 48, 255)),
-        (Primitives.Box(new Vector3(0.18f, 0.2f, 0.18f)), At(new Vector3(-0.28f, -0.18f, 0f)), White),
-        (Primitives.Box(new Vector3(0.18f, 0.2f, 0.18f)), At(new Vector3(0.28f, -0.18f, 0f)), White));
-
-    static Mesh Wings()
-    {
-        var feather = new Color32(240, 246, 255, 255);
-        var tip = new Color32(170, 205, 255, 255);
-        return RunnerArt.Build("Wings",
-            (Primitives.Box(new Vector3(0.9f, 0.42f, 0.06f), 0.05f), At(new Vector3(-0.55f, 0.25f, 0f), new Vector3(0f, 25f, 20f)), feather),
-            (Primitives.Box(new Vector3(0.5f, 0.3f, 0.05f), 0.05f), At(new Vector3(-0.95f, 0.45f, 0.1f), new Vector3(0f, 25f, 35f)), tip),
-            (Primitives.Box(new Vector3(0.9f, 0.42f, 0.06f), 0.05f), At(new Vector3(0.55f, 0.25f, 0f), new Vector3(0f, -25f, -20f)), feather),
-            (Primitives.Box(new Vector3(0.5f, 0.3f, 0.05f), 0.05f), At(new Vector3(0.95f, 0.45f, 0.1f), new Vector3(0f, -25f, -35f)), tip));
     }
 }

@@ -25,6 +25,7 @@ static class LevelToolPanel
         var t = panel.Transform;
         manager.objTool = panel.Object;
         manager.txtLevel = Ui.Label(t, "txtLevel", "LEVEL 1", FontSizes.Counter, new Vector2(560, 80)).At(0.5f, 0f, 0, 70);
+        manager.txtLevel.SingleLine = true;
 
         var pre = Ui.Button(t, "Button_Level_Pre", "PREV", UiColors.Blue, ButtonSize).Object.At(0f, 0f, 170, 210);
         var next = Ui.Button(t, "Button_Level_Next", "NEXT", UiColors.Green, ButtonSize).Object.At(0f, 0f, 470, 210);

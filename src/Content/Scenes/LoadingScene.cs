@@ -22,6 +22,7 @@ public static class LoadingScene
         scene.Add(new SceneObject("DataManager")).AddComponent<DataManager>();
         scene.Add(new SceneObject("AllScriptable")).AddComponent<AllScriptable>();
         scene.Add(new SceneObject("PoolingSystem")).AddComponent<PoolingSystem>();
+        scene.Add(new SceneObject("BoosterTally")).AddComponent<BoosterTally>();
 
         var gameObj = scene.Add(new SceneObject("GameManager"));
         gameObj.AddComponent<DontDestroy>();
@@ -30,7 +31,10 @@ public static class LoadingScene
         if (options.DataFolder != null)
             LocalServices.Add(scene, options.Settings, options.DataFolder, options.Clock, game);
 
-        scene.Add(ScreenCanvas.Build(options.Settings));
+        // The room goes live before the screens that show it.
+        var room = ShopRoomStage.Build();
+        scene.Add(room.Root);
+        scene.Add(ScreenCanvas.Build(options.Settings, room));
         scene.Add(AudioTemplates.SoundController());
         scene.Add(AudioTemplates.VibrationsManager());
     }

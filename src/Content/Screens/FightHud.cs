@@ -8,9 +8,10 @@ namespace ChimeraRun.Content;
 /// <summary>
 /// The fight HUD of the game scene, on a canvas of its own under the screens: the two life bars
 /// across the top (the runner's green on the left, the opponent's red on the right, each beside its
-/// portrait), the bonus panel with the multiplier under them, the booster timer below that, the
-/// slap bar's place at the right edge, and the big TAP and SWIPE hints low in the middle. Nothing
-/// of it takes the pointer, so every tap reaches the fight.
+/// portrait), the bonus panel with the multiplier in their place, the booster timer just under the
+/// run HUD's level (clear of the monster's head and of the magnet over it), the slap bar's place at
+/// the right edge, and the big TAP and SWIPE hints low in the middle. Nothing of it takes the
+/// pointer, so every tap reaches the fight.
 /// </summary>
 public static class FightHud
 {
@@ -23,7 +24,7 @@ public static class FightHud
     const float Margin = 48f;
     const float LifeBarsY = Margin + 100f;
     const float BonusY = 200f;
-    const float BoosterY = 520f;
+    const float BoosterY = 312f;
     const float HintY = 1480f;
 
     static readonly Vector2 LifeBarSize = new(300f, 60f);
@@ -109,12 +110,12 @@ public static class FightHud
     // The booster's icon in a ring at the left end of its draining bar.
     static void BuildBooster(Transform parent, Popup_BossFight hud)
     {
-        var size = new Vector2(BoosterBarSize.X + 190f, 170f);
+        var size = new Vector2(BoosterBarSize.X + 190f, 168f);
         var booster = Ui.Node("barBooster", parent, size).At(0.5f, 0f, 0f, BoosterY);
         Ui.Image(booster.Transform, "Back", UiSprites.Pill(Color.FromHex(0x0A1230, 0.6f), new Vector2(size.X, 96f)), new Vector2(size.X, 96f))
             .At(0.5f, 0.5f, 0f, 0f);
-        var ring = Ui.Image(booster.Transform, "IconRing", FightHudArt.Ring(BoosterBlue, 170f, "hud_ring_booster"), new Vector2(170f))
-            .At(0f, 0.5f, 85f, 0f);
+        var ring = Ui.Image(booster.Transform, "IconRing", FightHudArt.Ring(BoosterBlue, 168f, "hud_ring_booster"), new Vector2(168f))
+            .At(0f, 0.5f, 84f, 0f);
         var icon = Ui.Icon(ring.Transform, "imgIcon", BoosterIcons.ByIndex[0], Icons.Side);
         hud.imgIcon = icon;
         hud.sprIcon = [.. BoosterIcons.ByIndex];

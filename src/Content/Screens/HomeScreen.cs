@@ -32,6 +32,7 @@ public static class HomeScreen
         gold.Object.AddComponent(new UpdateGold { txtGold = gold.Value });
 
         home.txtLevel = Ui.Title(root.Transform, "txtLevel", "LEVEL 1").At(0.5f, 0f, 0f, 300f);
+        home.txtLevel.SingleLine = true;
 
         BuildTrack(root, home);
 

@@ -30,6 +30,7 @@ public static class RunHud
         var level = Ui.Image(root.Transform, "Level", UiSprites.Pill(UiColors.Well, new Vector2(330f, 96f)), new Vector2(330f, 96f))
             .At(0.5f, 0f, 0f, Margin + 48f);
         hud.txtLevel = Ui.Label(level.Transform, "txtLevel", "LEVEL 1", FontSizes.Counter, new Vector2(320f, 96f)).At(0.5f, 0.5f, 0f, -2f);
+        hud.txtLevel.SingleLine = true;
 
         var energy = Ui.Counter(root.Transform, "Energy", Icons.Energy, "0", CounterWidth);
         energy.Object.At(0f, 0f, Margin + 36f + CounterWidth / 2, Margin + 46f);

@@ -33,7 +33,7 @@ public sealed class FrameRenderer : IDisposable
         _regular = early.Regular;
         _world = new WorldRenderer(runtime, log, _gpu);
         early.Sprites.ModelPainter = _world.PaintModel;
-        _ui = new UiRenderer(runtime, early.Sprites, _bold, _regular, _gpu.White);
+        _ui = new UiRenderer(runtime, early.Sprites, _bold, _regular, _gpu.White) { TargetTexture = t => _gpu.Target(t).Texture };
     }
 
     /// <summary>The parts of the renderer that need no device: fonts found, sprites being painted.</summary>
@@ -77,8 +77,9 @@ public sealed class FrameRenderer : IDisposable
             _loads = loads;
             _gpu.Sweep(loads);
         }
-        // Sprites are painted (some offscreen) before the window's frame begins.
+        // Sprites and the views shown inside screens are painted offscreen before the window's frame begins.
         _ui.PrepareSprites();
+        _world.RenderTargets();
         var view = View;
         BeginDrawing();
         _drawing = true;

@@ -11,7 +11,7 @@ namespace ChimeraRun.Desktop;
 /// when its <c>Version</c> changes; the copy lives in the engine object's <c>DeviceHandle</c>.
 /// A copy that no scene has drawn since the one before the current is released at a scene load
 /// (<see cref="Sweep"/>), so level after level does not pile up device memory; drawn again, it is
-/// uploaded again. Everything left is released on <see cref="Dispose"/>.
+/// uploaded again. Render textures get their device target on first use. Everything left is released on <see cref="Dispose"/>.
 /// </summary>
 public sealed unsafe class GpuResources : IDisposable
 {
@@ -31,8 +31,14 @@ public sealed unsafe class GpuResources : IDisposable
         public bool Listed;
     }
 
+    sealed class GpuTarget
+    {
+        public RenderTexture2D Target;
+    }
+
     readonly List<GpuMesh> _meshes = new();
     readonly List<GpuTexture> _textures = new();
+    readonly List<GpuTarget> _targets = new();
     Texture2D _white;
     int _epoch;
 
@@ -170,6 +176,17 @@ public sealed unsafe class GpuResources : IDisposable
         return gpu.Texture;
     }
 
+    /// <summary>The device target of an engine render texture, made on first use.</summary>
+    public RenderTexture2D Target(Engine.RenderTexture texture)
+    {
+        if (texture.DeviceHandle is GpuTarget known) return known.Target;
+        var gpu = new GpuTarget { Target = LoadRenderTexture(texture.Width, texture.Height) };
+        Gl.Filter(gpu.Target.Texture, RL.TextureFilter.Bilinear);
+        _targets.Add(gpu);
+        texture.DeviceHandle = gpu;
+        return gpu.Target;
+    }
+
     static void Unload(GpuMesh gpu)
     {
         foreach (var part in gpu.Parts) Gl.UnloadMesh(part);
@@ -180,8 +197,10 @@ public sealed unsafe class GpuResources : IDisposable
     {
         foreach (var m in _meshes) Unload(m);
         foreach (var t in _textures) Gl.UnloadTexture(t.Texture);
+        foreach (var t in _targets) UnloadRenderTexture(t.Target);
         _meshes.Clear();
         _textures.Clear();
+        _targets.Clear();
         Gl.UnloadTexture(_white);
         _white = default;
     }

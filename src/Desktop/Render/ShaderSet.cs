@@ -13,8 +13,8 @@ namespace ChimeraRun.Desktop;
 sealed unsafe class MeshShader
 {
     public RL.Material Material;
-    public readonly int ViewPos, ToSun, SunColor, Ambient, FogColor, FogRange, VertexPan, Dissolve;
-    readonly Dictionary<int, Vector3> _held = new();
+    public readonly int ViewPos, ToSun, SunColor, Ambient, FogColor, FogRange, VertexPan, Dissolve, Flash;
+    readonly Dictionary<int, Vector4> _held = new();
 
     public MeshShader(Shader shader, RL.Material material)
     {
@@ -28,21 +28,29 @@ sealed unsafe class MeshShader
         FogRange = GetShaderLocation(shader, "fogRange");
         VertexPan = GetShaderLocation(shader, "vertexPan");
         Dissolve = GetShaderLocation(shader, "dissolve");
+        Flash = GetShaderLocation(shader, "flash");
         // Every location the shader has, so a frame's lookups never add to the table.
-        foreach (int loc in new[] { ViewPos, ToSun, SunColor, Ambient, FogColor, FogRange, VertexPan, Dissolve })
-            if (loc >= 0) _held[loc] = new Vector3(float.NaN);
+        foreach (int loc in new[] { ViewPos, ToSun, SunColor, Ambient, FogColor, FogRange, VertexPan, Dissolve, Flash })
+            if (loc >= 0) _held[loc] = new Vector4(float.NaN);
     }
 
     public Shader Shader => Material.Shader;
 
     public void Set(int loc, float v)
     {
-        if (loc < 0 || _held[loc].X.Equals(v)) return;
-        _held[loc] = new Vector3(v, 0, 0);
+        if (loc < 0 || _held[loc].Equals(new Vector4(v, 0, 0, 0))) return;
+        _held[loc] = new Vector4(v, 0, 0, 0);
         Gl.Uniform(Shader, loc, v);
     }
 
     public void Set(int loc, Vector3 v)
+    {
+        if (loc < 0 || _held[loc].Equals(new Vector4(v, 0))) return;
+        _held[loc] = new Vector4(v, 0);
+        Gl.Uniform(Shader, loc, v);
+    }
+
+    public void Set(int loc, Vector4 v)
     {
         if (loc < 0 || _held[loc].Equals(v)) return;
         _held[loc] = v;
@@ -60,6 +68,7 @@ sealed unsafe class MeshShader
         Set(FogRange, new Vector3(world.FogStart, world.FogEnd, world.Fog ? 1 : 0));
         Set(VertexPan, 0);
         Set(Dissolve, 0);
+        Set(Flash, Vector4.Zero);
     }
 
     public static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);

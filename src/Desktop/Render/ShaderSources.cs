@@ -48,6 +48,7 @@ static class ShaderSources
         uniform vec3 fogColor;
         uniform vec3 fogRange; // start, end, on (1) or off (0)
         uniform float dissolve;
+        uniform vec4 flash; // a renderer's own flash colour, by its alpha
         out vec4 finalColor;
 
         float fogAmount()
@@ -90,7 +91,7 @@ static class ShaderSources
         void main()
         {
             vec4 albedo = texture(texture0, fragUv) * colDiffuse * fragColor;
-            finalColor = vec4(mix(shade(albedo.rgb), fogColor, fogAmount()), albedo.a);
+            finalColor = vec4(mix(mix(shade(albedo.rgb), flash.rgb, flash.a), fogColor, fogAmount()), albedo.a);
         }
         """;
 
@@ -99,7 +100,7 @@ static class ShaderSources
         void main()
         {
             vec4 albedo = texture(texture0, fragUv) * colDiffuse * fragColor;
-            finalColor = vec4(mix(albedo.rgb, fogColor, fogAmount()), albedo.a);
+            finalColor = vec4(mix(mix(albedo.rgb, flash.rgb, flash.a), fogColor, fogAmount()), albedo.a);
         }
         """;
 
@@ -112,7 +113,7 @@ static class ShaderSources
         void main()
         {
             vec4 albedo = texture(texture0, fragUv) * colDiffuse * fragColor;
-            vec3 lit = shade(albedo.rgb);
+            vec3 lit = mix(shade(albedo.rgb), flash.rgb, flash.a);
             if (dissolve > 0.001)
             {
                 float n = noise(fragObject * 9.0) * 0.7 + noise(fragObject * 23.0) * 0.3;

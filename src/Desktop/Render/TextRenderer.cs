@@ -8,7 +8,7 @@ using RL = Raylib_cs;
 namespace ChimeraRun.Desktop;
 
 /// <summary>
-/// Draws UI texts: wrapped to the rect's width, aligned, at the pixel size they appear at (so the
+/// Draws UI texts: wrapped to the rect's width (or shrunk onto one line), aligned, at the pixel size they appear at (so the
 /// font is rasterised for that size and stays crisp), with an outline or shadow. Works on a reused
 /// UTF-8 buffer, so drawing allocates nothing.
 /// </summary>
@@ -47,10 +47,27 @@ sealed unsafe class TextRenderer
         float sy = new Vector2(toView.M21, toView.M22).Length();
         float size = text.FontSize * sy;
         if (size < 1) return;
-        var font = (text.Bold ? _bold : _regular).For(size);
+        var fonts = text.Bold ? _bold : _regular;
+        var font = fonts.For(size);
         var rect = item.Rect;
         float boxWidth = rect.Width * sx, boxHeight = rect.Height * sy;
-        int lines = Wrap(font, size, length, boxWidth);
+        int lines;
+        if (text.SingleLine)
+        {
+            float natural = Width(font, size, 0, length);
+            if (natural > boxWidth && boxWidth > 1)
+            {
+                size *= boxWidth / natural;
+                font = fonts.For(size);
+            }
+            _lineStart[0] = 0;
+            _lineLength[0] = length;
+            lines = 1;
+        }
+        else
+        {
+            lines = Wrap(font, size, length, boxWidth);
+        }
 
         float lineHeight = size * LineSpacing;
         float blockHeight = size + (lines - 1) * lineHeight;

@@ -9,7 +9,7 @@ namespace ChimeraRun.Desktop;
 
 /// <summary>
 /// Draws the canvases over the 3D view, back to front: images (tinted, filled horizontally,
-/// vertically or radially, panels in nine pieces) and texts, clipped to their scroll views.
+/// vertically or radially, panels in nine pieces), camera views and texts, clipped to their scroll views.
 /// Everything is laid out in reference pixels and mapped to the view by one scale.
 /// </summary>
 public sealed class UiRenderer : IDisposable
@@ -35,6 +35,9 @@ public sealed class UiRenderer : IDisposable
     }
 
     public SpriteCache Sprites { get; }
+
+    /// <summary>The device texture a camera drew a render texture into; without it camera views are not drawn.</summary>
+    public Func<Engine.RenderTexture, Texture2D>? TargetTexture { get; set; }
 
     /// <summary>
     /// Makes sure every sprite on screen has its texture (call outside any render target: model
@@ -86,6 +89,7 @@ public sealed class UiRenderer : IDisposable
                 var m = item.ToScreen * toView;
                 if (item.Graphic is Image image) DrawImage(image, item, m);
                 else if (item.Graphic is Text text) _text.Draw(text, item, m);
+                else if (item.Graphic is RawImage raw) DrawRaw(raw, item, m);
             }
         }
         if (_clipping) Gl.Clip(view.X, view.Y, view.Width, view.Height);
@@ -135,6 +139,19 @@ public sealed class UiRenderer : IDisposable
         Gl.Color(tint);
         if (sprite is { Sliced: true }) DrawSliced(rect, fill, sprite, m);
         else Piece(rect, new Vector4(0, 0, 1, 1), fill, m);
+        Gl.End();
+    }
+
+    void DrawRaw(RawImage raw, in UiDrawItem item, in Matrix3x2 m)
+    {
+        var tint = RlColors.From(item.Color);
+        if (tint.A == 0 || raw.Texture == null || TargetTexture == null) return;
+        var texture = TargetTexture(raw.Texture);
+        var rect = item.Rect;
+        Gl.Begin(DrawMode.Quads, texture.Id);
+        Gl.Color(tint);
+        // Render textures are stored upside down.
+        Piece(rect, new Vector4(0, 1, 1, 0), rect, m);
         Gl.End();
     }
 

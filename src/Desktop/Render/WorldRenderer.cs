@@ -60,6 +60,24 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws every camera with a target texture into that texture, when a canvas shows it this frame
+    /// (a room nobody looks at costs nothing). Call outside any render target.
+    /// </summary>
+    public void RenderTargets()
+    {
+        var cameras = _runtime.Render.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            var texture = camera.TargetTexture;
+            if (texture == null || camera.IsOverlay || !RawImage.IsShown(_runtime, texture)) continue;
+            BeginTextureMode(_gpu.Target(texture));
+            DrawCamera(camera, texture.Width, texture.Height, camera.Clear);
+            EndTextureMode();
+        }
+    }
+
     void DrawCamera(Engine.Camera camera, int width, int height, CameraClear clear)
     {
         var world = _runtime.Render;
@@ -102,7 +120,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.ShouldDraw || !camera.DrawsLayer(r.Object.Layer)) continue;
+            if (!r.ShouldDraw || r.Alpha <= 0f || !camera.DrawsLayer(r.Object.Layer)) continue;
             var bounds = r.WorldBounds;
             var offset = bounds.Center - eye;
             float radius = bounds.Extents.Length();
@@ -111,7 +129,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             float aside = (offset - forward * along).Length();
             if (aside - radius > MathF.Max(along, 0f) * spread + radius) continue;
             var entry = (offset.LengthSquared(), r);
-            if (r.SharedMaterial!.Blend == Engine.BlendMode.Opaque) _opaque.Add(entry);
+            if (r.SharedMaterial!.Blend == Engine.BlendMode.Opaque && r.Alpha >= 1f) _opaque.Add(entry);
             else _blended.Add(entry);
         }
         // Near to far: hidden pixels fail the depth test before they are shaded.
@@ -144,16 +162,18 @@ public sealed unsafe class WorldRenderer : IDisposable
         End3D(width, height);
     }
 
-    void DrawRenderer(MeshRenderer r, Engine.Material material) => DrawMeshWith(r.Mesh!, material, r.WorldMatrix);
+    void DrawRenderer(MeshRenderer r, Engine.Material material) => DrawMeshWith(r.Mesh!, material, r.WorldMatrix, r.Flash, r.Alpha);
 
-    void DrawMeshWith(Engine.Mesh mesh, Engine.Material material, Matrix4x4 world)
+    void DrawMeshWith(Engine.Mesh mesh, Engine.Material material, Matrix4x4 world, Engine.Color flash = default, float alpha = 1f)
     {
         var parts = _gpu.Mesh(mesh);
         if (parts.Length == 0) return;
         var look = LookOf(material);
         var shader = _shaders!.For(look.Shader);
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(look.Texture);
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = look.Color;
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = alpha < 1f ? RlColors.From(look.EngineColor.WithAlpha(look.EngineColor.A * alpha)) : look.Color;
+        bool flashed = flash.A > 0f;
+        if (flashed) shader.Set(shader.Flash, new Vector4(flash.R, flash.G, flash.B, flash.A));
         if (look.Shader == ShaderKind.PartBlend)
         {
             shader.Set(shader.VertexPan, look.Swell);
@@ -165,6 +185,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (mirrored) Gl.CullFace(0);
         for (int i = 0; i < parts.Length; i++) Gl.DrawMesh(parts[i], shader.Material, model);
         if (mirrored) Gl.CullFace(1);
+        if (flashed) shader.Set(shader.Flash, Vector4.Zero);
     }
 
     /// <summary>What the device draws a material with, read again only when the material changed.</summary>
@@ -176,6 +197,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         look.Version = material.Version;
         look.Texture = material.MainTexture;
         look.Color = RlColors.From(material.Color);
+        look.EngineColor = material.Color;
         look.Shader = material.Shader;
         if (material.Shader == ShaderKind.PartBlend)
         {
@@ -191,6 +213,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         public int Version = -1;
         public Engine.Texture? Texture;
         public RL.Color Color;
+        public Engine.Color EngineColor;
         public ShaderKind Shader;
         public float Swell, Dissolve;
     }

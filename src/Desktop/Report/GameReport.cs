@@ -22,11 +22,23 @@ public sealed class GameReport : IGameReport
             Gold = record?.gold,
             Keys = record?.key,
             Energy = record?.energy,
+            // The win screen counts; before its first opening no level was won.
+            LevelsWon = canvas == null ? null : Live(Popup_Win.Ins, runtime)?.levelsWon ?? 0,
             Ads = ReadAds(runtime),
             Runner = ReadRunner(runtime),
             Autoplay = runtime.InputSource is AutoplayBot bot ? new AutoplayReport(bot.FinishReached, bot.Life) : null,
             Encounter = ReadEncounter(runtime),
+            BoostersTaken = ReadBoosters(runtime),
         };
+    }
+
+    static List<string> ReadBoosters(EngineRuntime runtime)
+    {
+        var names = new List<string>();
+        var tally = Live(BoosterTally.Ins, runtime);
+        if (tally != null)
+            foreach (var kind in tally.Taken) names.Add(BoosterNames.Of(kind));
+        return names;
     }
 
     static EncounterReport? ReadEncounter(EngineRuntime runtime)

@@ -69,6 +69,9 @@ public sealed record RunReport
     /// <summary>Energy in the saved record's bin.</summary>
     public int? Energy { get; init; }
 
+    /// <summary>Levels won in this run of the app (win screens opened).</summary>
+    public int? LevelsWon { get; init; }
+
     /// <summary>The runner, when one exists.</summary>
     public RunnerReport? Runner { get; init; }
 
@@ -80,6 +83,9 @@ public sealed record RunReport
 
     /// <summary>The level's encounter, once the runner has crossed the finish.</summary>
     public EncounterReport? Encounter { get; init; }
+
+    /// <summary>The boosters taken since the app started, each once in the order first taken: "portal", "x2", "magnet", "wing", "powerup".</summary>
+    public IReadOnlyList<string> BoostersTaken { get; init; } = [];
 
     // The devices and the log.
 

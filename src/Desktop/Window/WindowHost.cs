@@ -49,7 +49,9 @@ public sealed class WindowHost
 
         // The game is built on a worker while the window opens, so the first frame (the loading
         // screen) follows the window at once. The session touches no GL; GL stays on this thread.
-        var live = new LiveInput();
+        // The window's devices exist once it is open; the session is handed them then.
+        var devices = new LateDevices();
+        var live = new LiveInput(devices);
         RaylibAudioDevice? sound = null;
         FrameRenderer.EarlyParts? early = null;
         var starting = Task.Run(() =>
@@ -75,6 +77,8 @@ public sealed class WindowHost
                 Console.Error.WriteLine("ChimeraRun: no window could be opened (is there a display? try --headless)");
                 return 1;
             }
+            var opened = RaylibDevices.Open();
+            devices.Attach(opened);
             SetWindowMinSize(180, 320);
             SetExitKey(KeyboardKey.Null);
             // The loop keeps the frame cap itself, so the swap's time is not mixed with the wait.
@@ -82,6 +86,7 @@ public sealed class WindowHost
             if (remembered != null && options.Width == null && options.Height == null) PlaceOnScreen(remembered);
 
             session = starting.GetAwaiter().GetResult();
+            opened.LogHow(session.Log);
             session.Probe = probe;
             probe?.Started(session);
             var pos = GetWindowPosition();
@@ -117,7 +122,8 @@ public sealed class WindowHost
             while (!_session.Done)
             {
                 if (WindowShouldClose()) break;
-                if (LiveInput.FullscreenToggleRequested()) ToggleFullscreen();
+                _live.Poll();
+                if (_live.FullscreenToggleRequested) ToggleFullscreen();
                 if (UpdatePause())
                 {
                     _renderer.View = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
@@ -253,5 +259,23 @@ public sealed class WindowHost
                 return;
             }
         }
+    }
+
+    /// <summary>The window's devices, handed over once the window is open (the session is built before that).</summary>
+    sealed class LateDevices : IInputDevices
+    {
+        IInputDevices? _devices;
+
+        public void Attach(IInputDevices devices) => _devices = devices;
+
+        public void Collect(DeviceEventQueue queue) => _devices?.Collect(queue);
+
+        public System.Numerics.Vector2 MousePosition => _devices?.MousePosition ?? default;
+
+        public bool MouseMoved => _devices?.MouseMoved ?? false;
+
+        public float StickX => _devices?.StickX ?? 0f;
+
+        public bool PadTap => _devices?.PadTap ?? false;
     }
 }

@@ -54,6 +54,18 @@ public sealed class MeshRenderer : Component, IListed
     /// <summary>Hides the renderer without disabling it.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>
+    /// A colour this renderer alone leans towards, by its alpha: clear (the default) is none, full
+    /// alpha is the flat colour. A hit's flash, without touching the shared material.
+    /// </summary>
+    public Color Flash { get; set; } = Color.Clear;
+
+    /// <summary>
+    /// This renderer's own opacity, 1 by default. Below 1 it is drawn with the see-through renderers,
+    /// after the solid ones; at 0 it is not drawn. A fade, without touching the shared material.
+    /// </summary>
+    public float Alpha { get; set; } = 1f;
+
     /// <summary>True when a device should draw it this frame: live, visible, with a mesh and a material.</summary>
     public bool ShouldDraw => IsActiveAndEnabled && Visible && Mesh != null && _sharedMaterial != null;
 

@@ -29,6 +29,9 @@ public sealed class Text : Graphic
 
     public bool Bold { get; set; } = true;
 
+    /// <summary>Kept on one line: a text too wide for its rect is drawn smaller until it fits, never wrapped.</summary>
+    public bool SingleLine { get; set; }
+
     /// <summary>An outline or a drop shadow that keeps the text readable over the 3D view.</summary>
     public TextEffect Effect { get; set; }
 

@@ -167,4 +167,10 @@ public sealed partial class SoundController
 
     /// <summary>The power contest's entry.</summary>
     public SoundInfor end5_Highfive = new();
+
+    /// <summary>Lava burns the runner: a sizzle with each burn.</summary>
+    public SoundInfor LavaSizzle = new();
+
+    /// <summary>A revive takes: the chime under the glow while the runner waits at its checkpoint.</summary>
+    public SoundInfor CharRevive = new();
 }

@@ -135,6 +135,7 @@ public sealed class CameraManager : Behaviour
     Action? _turnEnded;
     Action? _turnDone;
     Tween? _turn;
+    Tween? _shake;
 
     protected override void OnCreate()
     {
@@ -306,7 +307,9 @@ public sealed class CameraManager : Behaviour
     public void Shake_Camera(float strength)
     {
         var pivot = shakePivot ?? Transform;
-        pivot.TweenShakePosition(druration, strength, 10, 90f, false, true);
+        // A shake returns to where it began: one started mid-shake would leave the camera off its rest.
+        _shake?.Kill(complete: true);
+        _shake = pivot.TweenShakePosition(druration, strength, 10, 90f, false, true);
     }
 
     /// <summary>Starts the code-driven shake for <paramref name="time"/> seconds; the follow waits meanwhile.</summary>

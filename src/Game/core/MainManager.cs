@@ -57,7 +57,7 @@ public sealed class MainManager : Behaviour
     {
         var data = DataManager.Ins.playerData;
         if (GameManager.Ins != null) GameManager.Ins.isShowedAds = false;
-        if (txtLevel != null) txtLevel.Value = "LEVEL " + (data.level + 1);
+        if (txtLevel != null) txtLevel.Value = LevelNumber.Upper(data.level);
 
         int n = TemplateFor(data.level);
         data.levelOld = n;

@@ -4,10 +4,10 @@ using ChimeraRun.Engine;
 namespace ChimeraRun.Game;
 
 /// <summary>
-/// The autoplay bot's reading of a level: what on the track hurts, what is worth taking, and where
-/// the runner should be. Built once per level load from the level's objects; each frame it widens
-/// the swept reach of moving traps and scores sideways positions over the stretch ahead. Allocates
-/// nothing per frame.
+/// The autoplay bot's reading of a level: what on the track hurts, what is worth taking (pickups,
+/// good doors, boosters), and where the runner should be. Built once per level load from the
+/// level's objects; each frame it widens the swept reach of moving traps and scores sideways
+/// positions over the stretch ahead. Allocates nothing per frame.
 /// </summary>
 public sealed class AutoplayPlanner
 {
@@ -28,6 +28,13 @@ public sealed class AutoplayPlanner
 
     /// <summary>The height the runner's body spans while running; traps above or below it miss.</summary>
     public const float BodyTop = 1.75f;
+
+    /// <summary>
+    /// What a booster is worth to the bot: more than a few pickups, never a hit. Levels place each
+    /// booster where it helps (tubes after a magnet, traps after wings or a portal), so taking
+    /// every one that can be reached safely is the good player's choice.
+    /// </summary>
+    public const float BoosterValue = 6f;
 
     const float LookBehind = 1.2f, LookAhead = 18f, NearAhead = 6f, Step = 0.1f, BulletLead = 8f;
 
@@ -62,6 +69,10 @@ public sealed class AutoplayPlanner
                 Add(Kind.Hazard, collider, trap, 0f);
             else if (obj.GetComponent<O_Tower>() is { } tower)
                 Add(Kind.Tower, collider, tower, 0f);
+            else if (obj.GetComponent<O_BoosterItem>() is { } booster)
+                Add(Kind.Good, collider, booster, BoosterValue);
+            else if (obj.GetComponent<O_Portal>() is { } portal)
+                Add(Kind.Good, collider, portal, BoosterValue);
             else if (obj.Tag is Tag.TESTTUBE or Tag.MONEY or Tag.KEY)
                 Add(Kind.Good, collider, null, 1f);
         }

@@ -43,6 +43,7 @@ public sealed partial class CharacterControl
         CameraManager.instance?.Show_RunGame();
         CanvasManager.Ins?.HideOldPopup();
         trans.Position = transCheckpoint != null ? transCheckpoint.Position + Vector3.UnitY : _startPosition;
+        ShowRevive(ReviveDelay);
         StartRoutine(IE_Revive());
     }
 

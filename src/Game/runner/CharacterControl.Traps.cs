@@ -18,16 +18,22 @@ public sealed partial class CharacterControl
         if (lifeInfo.isDead) return;
         var trap = obj.GetComponent<O_Trap>();
         if (trap == null) return;
-        if (obj.Name.Contains(WaterName, StringComparison.Ordinal))
+        int damage;
+        bool water = obj.Name.Contains(WaterName, StringComparison.Ordinal);
+        if (water)
         {
-            HP_Update(trap.OnHit(), DeadWater);
+            damage = trap.OnHit();
+            HP_Update(damage, DeadWater);
             VibrationsManager.instance?.TriggerVibrate();
         }
         else
         {
             VibrationsManager.instance?.TriggerVibrate();
-            HP_Update(trap.OnHit(), DeadNormal);
+            damage = trap.OnHit();
+            HP_Update(damage, DeadNormal);
         }
+        // A water trap splashes by itself; every other trap strikes with stars where it touched.
+        if (damage > 0 && !status.isGiant) FeelHit(water ? null : HitEffectPath, ContactWith(obj), HitShake);
     }
 
     // A physics step in a lava or water pool: water kills at once, lava burns every timeLava seconds.
@@ -40,11 +46,14 @@ public sealed partial class CharacterControl
         if (pool.Name.Contains(WaterName, StringComparison.Ordinal))
         {
             HP_Update(WaterPoolDamage, DeadNormal);
+            if (!status.isGiant) FeelHit(SplashEffectPath, trans.Position + Vector3.UnitY * 0.3f, HitShake);
         }
         // Summed 0.02 s steps fall a hair short of a round interval; the tolerance keeps the beat exact.
         else if (timeOnLava + LavaTolerance >= trap.timeLava)
         {
-            HP_Update(trap.OnHit(), DeadNormal);
+            int damage = trap.OnHit();
+            HP_Update(damage, DeadNormal);
+            if (damage > 0 && !status.isGiant) FeelBurn();
             timeOnLava = 0f;
         }
         else

@@ -132,6 +132,7 @@ public sealed partial class CharacterControl : Behaviour, ICharacterEvents
         _swingRisen = SwingRisen;
         _walkArrived = WalkArrived;
         _nothing = Nothing;
+        CacheBoosterSteps();
         CreateFightCallbacks();
     }
 

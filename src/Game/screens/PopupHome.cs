@@ -70,7 +70,7 @@ public sealed class PopupHome : Behaviour
             g_BtnStartGame.Alpha = 1f;
         }
         ReloadProgress();
-        if (txtLevel != null) txtLevel.Value = "LEVEL " + (DataManager.Ins.playerData.level + 1);
+        if (txtLevel != null) txtLevel.Value = LevelNumber.Upper(DataManager.Ins.playerData.level);
     }
 
     /// <summary>Marks the levels done on this track and puts the pointer above the current one.</summary>

@@ -55,13 +55,13 @@ public sealed class Popup_InGame : Behaviour
         _gold = 0;
         SetEnergy(0);
         SetGold(0);
-        SetLevel(DataManager.Ins.playerData.level + 1);
+        SetLevel(LevelNumber.Shown(DataManager.Ins.playerData.level));
     }
 
-    /// <summary>Shows "LEVEL " followed by <paramref name="level"/>.</summary>
-    public void SetLevel(int level)
+    /// <summary>Shows "LEVEL " followed by <paramref name="level"/> (wide enough for any stored level plus one).</summary>
+    public void SetLevel(long level)
     {
-        if (txtLevel != null) txtLevel.Value = "LEVEL " + level;
+        if (txtLevel != null) txtLevel.Value = "LEVEL " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Counts energy from a test tube and pops the counter.</summary>

@@ -103,7 +103,7 @@ public sealed class Popup_Lose : Behaviour
 
     void ShowCounters()
     {
-        if (txtLevel != null) txtLevel.Value = "Level " + (DataManager.Ins.playerData.level + 1);
+        if (txtLevel != null) txtLevel.Value = LevelNumber.Title(DataManager.Ins.playerData.level);
         if (txtGold != null) txtGold.Value = Digits[0];
         if (txtEnegy != null) txtEnegy.Value = RunEnergy().ToString();
     }

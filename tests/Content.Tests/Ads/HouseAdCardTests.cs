@@ -53,18 +53,7 @@ public class HouseAdCardTests
             return canvas;
         }
 
-        static Button Button(SceneObject parent, string name, UiRect rect)
-        {
-            var obj = new SceneObject(name);
-            obj.Transform.SetParent(parent.Transform, false);
-            var rt = obj.AddComponent<RectTransform>();
-            rt.SetAnchor(Vector2.Zero);
-            rt.Pivot = Vector2.Zero;
-            rt.AnchoredPosition = rect.Min;
-            rt.SizeDelta = rect.Size;
-            obj.AddComponent<Image>();
-            return obj.AddComponent<Button>();
-        }
+        static Button Button(SceneObject parent, string name, UiRect rect) => TestUi.PlaceButton(parent, name, rect);
     }
 
     [Fact]

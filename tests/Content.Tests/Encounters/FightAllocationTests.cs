@@ -36,9 +36,7 @@ public class FightAllocationTests
         f.Until(() => f.Opponent.phase == PhaseBoss.Stun, 10f, "a fresh stun");
         f.Host.RunFrames(20);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.RunFrames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => f.Host.RunFrames(120));
 
         Assert.Equal(PhaseBoss.Stun, f.Opponent.phase);
         Assert.Equal(0, allocated);
@@ -51,10 +49,8 @@ public class FightAllocationTests
         f.Until(() => f.Runner.lifeInfo.hp < 1000, 5f, "a boss hit");
         f.Host.RunFrames(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         int hp = f.Runner.lifeInfo.hp;
-        f.Host.RunFrames(150);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => f.Host.RunFrames(150));
 
         Assert.True(f.Runner.lifeInfo.hp < hp, "no hit in the measured frames");
         Assert.Equal(0, allocated);

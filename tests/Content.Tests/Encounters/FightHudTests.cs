@@ -247,9 +247,7 @@ public class FightHudTests
         hud.Booster_Show(5f, 2, null);
         world.Host.RunFrames(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Host.RunFrames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => world.Host.RunFrames(120));
 
         Assert.Equal(0, allocated);
         Assert.True(world.Shown("barBooster"));
@@ -276,5 +274,27 @@ public class FightHudTests
         Assert.True(first.Object.IsDestroyed);
         Assert.False(next.barBooster!.Object.ActiveSelf);
         Assert.Equal(2.8f, next.bonusMulti);
+    }
+
+    sealed class CountingSlapPanel : SlapPanelBase
+    {
+        public int Turns;
+        public override float GroupAlpha => 1f;
+        public override void InitPlayer() => Turns++;
+        public override float GetForce() => 1f;
+        public override int GetTypeSlap() => 1;
+        public override void Stop() { }
+    }
+
+    [Fact]
+    public void The_slap_duel_opens_with_the_players_turn()
+    {
+        var world = new ContentWorld();
+        world.LoadGameSceneNow();
+        var panel = world.Runtime.AddRoot(new SceneObject("SlapPanel")).AddComponent<CountingSlapPanel>();
+
+        Popup_BossFight.Instance.Fight_Start_Slap();
+
+        Assert.Equal(1, panel.Turns);
     }
 }

@@ -46,6 +46,11 @@ public class AutoplayTests
         Assert.True(life.amountGDoor >= gates - 1, $"level {n}: {life.amountGDoor} green doors of {gates}");
         // Every level lays tubes or coins along the safe way.
         Assert.True(life.energy + life.gold > 0, $"level {n}: nothing picked up");
+        // Boosters stand where they help, and the bot takes every one.
+        var level = MainManager.Ins.objLevel!;
+        int boosters = level.GetComponentsInChildren<O_BoosterItem>().Count + level.GetComponentsInChildren<O_Portal>().Count;
+        int taken = Enum.GetValues<BoosterKind>().Sum(k => BoosterTally.Ins.Count(k));
+        Assert.Equal(boosters, taken);
     }
 
     [Theory]

@@ -112,9 +112,7 @@ public class MonsterFactoryTests
         runner.Deform_AllPart(Enum_Skin.char_9);
         host.RunFrames(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => host.RunFrames(60));
 
         Assert.True(runner.parts[0].IsBlending);
         Assert.Equal(0, allocated);

@@ -184,9 +184,7 @@ public class RunnerContentTests
         runner.Game_Start();
         host.RunFrames(600); // every footstep sound, puff and turn has been met once
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(900);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => host.RunFrames(900));
 
         Assert.Equal(0, allocated);
         Assert.True(runner.trans.Position.Z > 190f);

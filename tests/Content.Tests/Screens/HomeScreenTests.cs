@@ -6,9 +6,9 @@ namespace ChimeraRun.Content.Tests.Screens;
 
 public class HomeScreenTests
 {
-    static ScreenWorld HomeAt(int level, int gold = 0)
+    static ScreenWorld HomeAt(int level, int gold = 0, bool shop = true)
     {
-        var world = new ScreenWorld(level: level, gold: gold);
+        var world = new ScreenWorld(level: level, gold: gold, shop: shop);
         world.Canvas.ShowHome();
         world.Step();
         return world;
@@ -53,9 +53,11 @@ public class HomeScreenTests
     [InlineData(2, false, "REACH LEVEL 4")]
     [InlineData(3, true, "MONSTER")]
     [InlineData(11, true, "MONSTER")]
-    public void The_shop_opens_from_level_four(int level, bool open, string text)
+    [InlineData(3, false, "COMING SOON", false)] // no shop screen in the game: nothing to open
+    [InlineData(0, false, "REACH LEVEL 4", false)]
+    public void The_shop_opens_from_level_four(int level, bool open, string text, bool shopExists = true)
     {
-        var world = HomeAt(level);
+        var world = HomeAt(level, shop: shopExists);
         var shop = ScreenWorld.Find(world.Set.Home, "btnShop");
 
         Assert.Equal(open, shop.GetComponent<Button>()!.IsInteractable);
@@ -63,7 +65,7 @@ public class HomeScreenTests
         Assert.Equal(!open, ScreenWorld.Find(shop, "Lock").ActiveSelf);
 
         world.Click("btnShop");
-        Assert.Equal(open, world.Canvas.popup_Shop!.ActiveSelf);
+        Assert.Equal(open, world.Canvas.popup_Shop?.ActiveSelf ?? false);
         Assert.Equal(open ? 1 : 0, world.Clicks);
         Assert.True(world.Set.Home.ActiveSelf);
     }
@@ -147,9 +149,7 @@ public class HomeScreenTests
         var world = HomeAt(3, gold: 10);
         world.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => world.Step(120));
 
         Assert.Equal(0, allocated);
     }

@@ -22,6 +22,8 @@ public class RunHudTests
     [InlineData(0, "LEVEL 1")]
     [InlineData(8, "LEVEL 9")]
     [InlineData(41, "LEVEL 42")]
+    [InlineData(int.MaxValue, "LEVEL 2147483648")] // a huge stored level does not wrap round
+    [InlineData(int.MinValue, "LEVEL 1")]
     public void A_new_run_starts_at_zero_on_the_players_level(int level, string text)
     {
         var (_, hud) = NewRun(level);
@@ -33,6 +35,7 @@ public class RunHudTests
         Assert.Equal((0, 0), (hud._energy, hud._gold));
         Assert.Equal(("0", "0"), (hud.txtEnergy!.Value, hud.txtGold!.Value));
         Assert.Equal(text, hud.txtLevel!.Value);
+        Assert.True(hud.txtLevel.SingleLine);
     }
 
     [Fact]
@@ -135,9 +138,7 @@ public class RunHudTests
         hud.AddEnergy(2);
         world.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => world.Step(120));
 
         Assert.Equal(0, allocated);
     }

@@ -6,7 +6,7 @@ namespace ChimeraRun.Content.Tests.Screens;
 /// <summary>
 /// A headless run of the screen canvas with the home screen, run HUD, settings and rating prompt
 /// from their templates, over a stored player record; a sound controller with a click clip and a
-/// music clip; a stand-in shop screen so the shop button's effect can be seen.
+/// music clip; a stand-in shop screen (unless told otherwise) so the shop button's effect can be seen.
 /// </summary>
 sealed class ScreenWorld
 {
@@ -19,7 +19,7 @@ sealed class ScreenWorld
     public const string StoreAddress = "https://store.example.com/apps/details?id=com.chimerarun.game";
 
     public ScreenWorld(int level = 0, int gold = 0, bool sound = true, bool music = true, bool vibra = true,
-        bool mkt = false, bool turnOffUI = false, GameSettings? settings = null, int seed = 5)
+        bool mkt = false, bool turnOffUI = false, GameSettings? settings = null, int seed = 5, bool shop = true)
     {
         Log = new GameLog { ToConsole = false };
         var prefs = Preferences.InMemory(Log);
@@ -41,11 +41,14 @@ sealed class ScreenWorld
                 canvas.AddComponent<Canvas>();
                 var manager = canvas.AddComponent<CanvasManager>();
                 Set = Content.Screens.AddTo(canvas, manager, settings ?? Settings);
-                var shop = new SceneObject("popup_Shop");
-                shop.AddComponent<RectTransform>().Stretch();
-                shop.SetActive(false);
-                shop.Transform.SetParent(canvas.Transform, false);
-                manager.popup_Shop = shop;
+                if (shop)
+                {
+                    var popup = new SceneObject("popup_Shop");
+                    popup.AddComponent<RectTransform>().Stretch();
+                    popup.SetActive(false);
+                    popup.Transform.SetParent(canvas.Transform, false);
+                    manager.popup_Shop = popup;
+                }
                 scene.Add(canvas);
             });
             rt.Scenes.Register(1, "Game", _ => { });

@@ -86,9 +86,7 @@ public class AnimationAllocationTests
 
         host.RunFrames(120);
         var before = relays.Select(r => (r.Steps, r.Hits, r.Ends)).ToArray();
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(300);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        long allocated = Allocations.Measure(() => host.RunFrames(300));
 
         Assert.Equal(0, allocated);
         for (int i = 0; i < relays.Count; i++)

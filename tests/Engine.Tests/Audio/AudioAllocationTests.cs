@@ -32,9 +32,7 @@ public class AudioAllocationTests
         host.Runtime.CreateObject("Runner").AddComponent(new Footsteps { Step = step });
 
         host.RunFrames(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => host.RunFrames(300));
 
         Assert.Equal(0, allocated);
         Assert.True(host.Runtime.Audio.SoundsPlayed > 50);

@@ -37,10 +37,32 @@ public class AllocationTests
             for (int i = 0; i < 500; i++) s.Add("b" + i).AddComponent<Busy>();
         });
         host.RunFrames(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(1000);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, Allocations.Measure(() => host.RunFrames(1000)));
         Assert.Equal(1000, host.Runtime.Routines.Count);
+    }
+}
+
+public class AllocationMeasureTests
+{
+    static object? _kept;
+
+    [Fact]
+    public void The_measure_counts_what_the_work_allocates_and_nothing_else()
+    {
+        Assert.Equal(0, Allocations.Measure(() => { }));
+        long bytes = Allocations.Measure(() =>
+        {
+            for (int i = 0; i < 10; i++) _kept = new byte[1000];
+        });
+        Assert.InRange(bytes, 10 * 1000, 10 * 1100);
+        // Past the quiet window's budget the runtime collects; the count still says how much.
+        Assert.True(Allocations.Measure(() =>
+        {
+            for (int i = 0; i < 800; i++) _kept = new byte[100_000];
+        }) >= 80_000_000);
+        // A collection another thread forces ends the window early; the next measure opens its own.
+        Allocations.Measure(() => Task.Run(() => GC.Collect()).Wait());
+        Assert.Equal(0, Allocations.Measure(() => { }));
+        Assert.NotNull(_kept);
     }
 }

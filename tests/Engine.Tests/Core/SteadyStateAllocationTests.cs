@@ -59,9 +59,7 @@ public class SteadyStateAllocationTests
         Assert.Equal(200, rt.Tweens.ActiveCount);
         Assert.Equal(304, rt.Physics.ColliderCount);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => host.RunFrames(300));
 
         Assert.Equal(0, allocated);
         Assert.True(rt.FindFirst<FootSteps>()!.steps > 0);

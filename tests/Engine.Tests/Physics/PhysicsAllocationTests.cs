@@ -48,9 +48,7 @@ public class PhysicsAllocationTests
 
         scene.Steps(200);
         int entersBefore = counter.Enters, exitsBefore = counter.Exits, foundBefore = magnet.Total;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Steps(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => scene.Steps(300));
 
         Assert.Equal(0, allocated);
         // The measured frames did the work: contacts began and ended, queries found things, bodies rested.

@@ -58,9 +58,7 @@ public class RenderAllocationTests
         };
 
         host.RunFrames(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => host.RunFrames(300));
 
         Assert.Equal(0, allocated);
         Assert.True(rt.Render.ParticleCount > 100, "the emitters were running");

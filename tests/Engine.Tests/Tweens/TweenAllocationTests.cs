@@ -34,9 +34,7 @@ public class TweenAllocationTests
         }
         stage.Frames(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        stage.Frames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => stage.Frames(300));
 
         Assert.Equal(200, stage.Tweens.ActiveCount);
         Assert.Equal(0, allocated);

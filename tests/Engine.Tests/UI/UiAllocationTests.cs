@@ -79,9 +79,7 @@ public class UiAllocationTests
 
         host.RunFrames(240);
         int clicksBefore = clicks, changesBefore = changes;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => host.RunFrames(300));
 
         Assert.Equal(0, allocated);
         // The loop really pressed, dragged and clicked while it was measured.

@@ -39,17 +39,7 @@ static class UiScene
     }
 
     /// <summary>An object whose rect is <paramref name="rect"/> inside its parent's rect (top-left anchored).</summary>
-    public static SceneObject Place(SceneObject parent, string name, UiRect rect)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        var rt = obj.AddComponent<RectTransform>();
-        rt.SetAnchor(Vector2.Zero);
-        rt.Pivot = Vector2.Zero;
-        rt.AnchoredPosition = rect.Min;
-        rt.SizeDelta = rect.Size;
-        return obj;
-    }
+    public static SceneObject Place(SceneObject parent, string name, UiRect rect) => TestUi.Place(parent, name, rect);
 
     public static Image AddImage(SceneObject parent, string name, UiRect rect) =>
         Place(parent, name, rect).AddComponent<Image>();

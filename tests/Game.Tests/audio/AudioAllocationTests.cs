@@ -26,9 +26,7 @@ public class AudioAllocationTests
             }
         }
         Frames(300);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Measure(() => Frames(300)));
         Assert.True(w.Device.CountOf("c1") + w.Device.CountOf("c2") >= 4);
     }
 }

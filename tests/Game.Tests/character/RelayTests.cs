@@ -4,29 +4,6 @@ namespace ChimeraRun.Game.Tests.Character;
 
 public class RelayTests
 {
-    sealed class RunnerCalls : ICharacterEvents
-    {
-        public readonly List<string> Calls = new();
-        public void Event_Attack_Fx() => Calls.Add(nameof(Event_Attack_Fx));
-        public void Event_End_Attack() => Calls.Add(nameof(Event_End_Attack));
-        public void Event_TankHit() => Calls.Add(nameof(Event_TankHit));
-        public void Event_FootStep() => Calls.Add(nameof(Event_FootStep));
-        public void Event_Landing() => Calls.Add(nameof(Event_Landing));
-        public void Event_DeadFall() => Calls.Add(nameof(Event_DeadFall));
-        public void Event_Start_Slomotion() => Calls.Add(nameof(Event_Start_Slomotion));
-    }
-
-    sealed class BossCalls : IBossEvents
-    {
-        public readonly List<string> Calls = new();
-        public void Event_End_Attack() => Calls.Add(nameof(Event_End_Attack));
-        public void Event_Attack_Fx() => Calls.Add(nameof(Event_Attack_Fx));
-        public void Event_Start_Attack() => Calls.Add(nameof(Event_Start_Attack));
-        public void Event_Slow_Start() => Calls.Add(nameof(Event_Slow_Start));
-        public void Event_Slow_End() => Calls.Add(nameof(Event_Slow_End));
-        public void Event_AngryHit() => Calls.Add(nameof(Event_AngryHit));
-    }
-
     static readonly string[] RunnerEvents =
         ["Event_End_Attack", "Event_Attack_Fx", "Event_TankHit", "Event_FootStep", "Event_Landing", "Event_DeadFall", "Event_Start_Slomotion"];
 

@@ -57,9 +57,7 @@ public class TrapAllocationTests
         // Warm-up: every tween and clip has run, and every bullet the pool had to make has flown its
         // ten seconds and been parked once; from then on the pool only lends and takes back.
         w.Steps(60 * 22);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Steps(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => w.Steps(600));
         Assert.True(tower.isShoot);
         Assert.True(police.isMove);
         Assert.Equal(0, allocated);

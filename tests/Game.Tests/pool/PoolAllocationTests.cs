@@ -42,9 +42,7 @@ public class PoolAllocationTests
         world.Host.RunSeconds(2f);
         int parkedBefore = world.Parked("Hit");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Host.RunFrames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => world.Host.RunFrames(300));
 
         Assert.Equal(0, allocated);
         Assert.Equal(parkedBefore, world.Parked("Hit"));

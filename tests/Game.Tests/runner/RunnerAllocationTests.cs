@@ -19,9 +19,7 @@ public class RunnerAllocationTests
         int frame = 0;
         Frames(240, ref frame);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(600, ref frame);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => Frames(600, ref frame));
 
         Assert.Equal(0, allocated);
         Assert.True(world.Position.Z > 80f);

@@ -2,12 +2,7 @@ namespace ChimeraRun.Game.Tests.Services;
 
 public class ServiceAllocationTests
 {
-    static long AllocatedOver(ServicesWorld world, int frames)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Host.RunFrames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    static long AllocatedOver(ServicesWorld world, int frames) => Allocations.Measure(() => world.Host.RunFrames(frames));
 
     [Fact]
     public void IdleFramesWithEveryServiceAllocateNothing()

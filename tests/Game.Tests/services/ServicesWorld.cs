@@ -123,15 +123,5 @@ sealed class ServicesWorld
         return root;
     }
 
-    static SceneObject Child(SceneObject parent, string name, UiRect rect)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        var rt = obj.AddComponent<RectTransform>();
-        rt.SetAnchor(Vector2.Zero);
-        rt.Pivot = Vector2.Zero;
-        rt.AnchoredPosition = rect.Min;
-        rt.SizeDelta = rect.Size;
-        return obj;
-    }
+    static SceneObject Child(SceneObject parent, string name, UiRect rect) => TestUi.Place(parent, name, rect);
 }

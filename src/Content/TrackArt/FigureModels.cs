@@ -1,8 +1,8 @@
 using System.Numerics;
 using ChimeraRun.Engine;
-using static ChimeraRun.Content.Level.LevelArt;
+using static ChimeraRun.Content.TrackArt.LevelArt;
 
-namespace ChimeraRun.Content.Level;
+namespace ChimeraRun.Content.TrackArt;
 
 /// <summary>
 /// The little people of the traps: a police officer who charges the runner and the shooter on a

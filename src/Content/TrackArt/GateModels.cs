@@ -1,9 +1,9 @@
 using System.Numerics;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
-using static ChimeraRun.Content.Level.LevelArt;
+using static ChimeraRun.Content.TrackArt.LevelArt;
 
-namespace ChimeraRun.Content.Level;
+namespace ChimeraRun.Content.TrackArt;
 
 /// <summary>
 /// Templates of the gates: double gates with a green and a red door, gold single gates, and colour

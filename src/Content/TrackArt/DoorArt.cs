@@ -2,7 +2,7 @@ using System.Numerics;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
 
-namespace ChimeraRun.Content.Level;
+namespace ChimeraRun.Content.TrackArt;
 
 /// <summary>
 /// The door panels of the gates: a tinted glass pane with a white frame and a small body figure on

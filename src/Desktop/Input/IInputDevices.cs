@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace ChimeraRun.Desktop;
+
+/// <summary>The window's input devices as <see cref="LiveInput"/> reads them once a frame.</summary>
+public interface IInputDevices
+{
+    /// <summary>
+    /// Adds every press and release since the last call to <paramref name="queue"/>, in the order
+    /// they happened, and reads the rest of the devices' state for this frame.
+    /// </summary>
+    void Collect(DeviceEventQueue queue);
+
+    /// <summary>Where the mouse is now, in window pixels.</summary>
+    Vector2 MousePosition { get; }
+
+    /// <summary>The mouse moved since the last <see cref="Collect"/>.</summary>
+    bool MouseMoved { get; }
+
+    /// <summary>The gamepad's left stick across, −1 … 1 (0 without a gamepad).</summary>
+    float StickX { get; }
+
+    /// <summary>The gamepad's tap button is held.</summary>
+    bool PadTap { get; }
+}

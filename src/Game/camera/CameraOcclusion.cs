@@ -1,0 +1,244 @@
+using System.Numerics;
+using ChimeraRun.Engine;
+
+namespace ChimeraRun.Game;
+
+/// <summary>
+/// Keeps the runner in sight: whatever stands between the camera and the runner's body (a gate's
+/// frame or door, the tank's lid, a swing bar, a tall trap) fades to a ghost in a fraction of a
+/// second and fades back once the view is clear. A renderer is in the way when a sight line from the
+/// camera to the runner's feet, middle, head or sides crosses one of its triangles, or when the
+/// camera is about to pass through or right over it (it would fill the screen). Scenery merged
+/// into long stretches (larger than <see cref="MaxOccluderSize"/>) runs beside the track and is
+/// never tested; neither are the runner's own model and see-through effects.
+/// </summary>
+public sealed class CameraOcclusion : Behaviour
+{
+    /// <summary>Seconds a fade takes either way (in unscaled time, so slow motion does not drag it).</summary>
+    public const float FadeSeconds = 0.15f;
+
+    /// <summary>How much of an object in the way is still drawn.</summary>
+    public const float FadedAlpha = 0.15f;
+
+    /// <summary>Largest size, in units, of a renderer that can stand in the way.</summary>
+    public const float MaxOccluderSize = 14f;
+
+    /// <summary>Closer than this to the camera, in units, a renderer is in the way whether or not it hides the runner.</summary>
+    public const float NearDistance = 2.8f;
+
+    /// <summary>Triangles above which a renderer is judged by its bounds alone.</summary>
+    const int MaxTestedTriangles = 6000;
+
+    /// <summary>Sight lines stop this short of the runner, so what it is passing through right now does not count.</summary>
+    const float ClearNearRunner = 0.45f;
+
+    /// <summary>Sight lines start this far behind the camera: a thin panel straddling the near plane still counts.</summary>
+    const float BehindEye = 0.35f;
+
+    // Where the sight lines end, from the runner's feet: up the middle and out to both sides.
+    static readonly Vector3[] BodyPoints =
+    {
+        new(0f, 0.3f, 0f), new(0f, 0.9f, 0f), new(0f, 1.5f, 0f), new(-0.4f, 0.9f, 0f), new(0.4f, 0.9f, 0f),
+    };
+
+    struct Fade
+    {
+        public MeshRenderer Renderer;
+        public float Alpha;
+        public bool InTheWay;
+    }
+
+    readonly List<Fade> _fades = new();
+    readonly Vector3[] _ends = new Vector3[BodyPoints.Length];
+
+    /// <summary>The camera whose view is kept clear; the rig's camera when not set.</summary>
+    public Camera? eye;
+
+    /// <summary>What must stay in sight; the rig's runner when not set.</summary>
+    public Transform? target;
+
+    /// <summary>Renderers faded now, or fading back.</summary>
+    public int FadingCount => _fades.Count;
+
+    /// <summary>How far <paramref name="renderer"/> is faded now (1 when it is not).</summary>
+    public float AlphaOf(MeshRenderer renderer)
+    {
+        foreach (var f in _fades)
+            if (ReferenceEquals(f.Renderer, renderer)) return f.Alpha;
+        return 1f;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        var rig = GetComponent<CameraManager>();
+        var camera = eye ?? rig?.cam;
+        var runner = target ?? rig?.playerTemp ?? rig?.player;
+        for (int i = 0; i < _fades.Count; i++)
+        {
+            var f = _fades[i];
+            f.InTheWay = false;
+            _fades[i] = f;
+        }
+        if (camera != null && runner != null && camera.IsActiveAndEnabled && runner.Object.ActiveInHierarchy)
+            FindWhatIsInTheWay(camera, runner);
+        Animate(Time.UnscaledDeltaTime);
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var f in _fades)
+            if (!f.Renderer.Object.IsDestroyed) f.Renderer.Alpha = 1f;
+        _fades.Clear();
+    }
+
+    void FindWhatIsInTheWay(Camera camera, Transform runner)
+    {
+        var from = camera.Transform.Position;
+        var at = runner.Position;
+        for (int i = 0; i < BodyPoints.Length; i++) _ends[i] = at + BodyPoints[i];
+        var renderers = Runtime.Render.Renderers;
+        for (int r = 0; r < renderers.Count; r++)
+        {
+            var renderer = renderers[r];
+            if (!renderer.ShouldDraw || !camera.DrawsLayer(renderer.Object.Layer)) continue;
+            if (renderer.SharedMaterial!.Blend == BlendMode.Additive) continue;
+            var bounds = renderer.WorldBounds;
+            var size = bounds.Size;
+            if (size.X > MaxOccluderSize || size.Y > MaxOccluderSize || size.Z > MaxOccluderSize) continue;
+            if (!(IsNear(bounds, from) || Blocks(renderer, bounds, from)) || IsPartOf(renderer.Object, runner.Object)) continue;
+            MarkInTheWay(renderer);
+        }
+    }
+
+    bool Blocks(MeshRenderer renderer, Bounds bounds, Vector3 from)
+    {
+        bool anyBox = false;
+        for (int i = 0; i < _ends.Length; i++)
+        {
+            if (SightLine(from, _ends[i], out var start, out var end) && SegmentHitsBox(start, end, bounds.Min, bounds.Max))
+            {
+                anyBox = true;
+                break;
+            }
+        }
+        if (!anyBox) return false;
+        var mesh = renderer.Mesh!;
+        if (mesh.TriangleCount > MaxTestedTriangles) return true;
+        if (!Matrix4x4.Invert(renderer.WorldMatrix, out var toLocal)) return true;
+        for (int i = 0; i < _ends.Length; i++)
+        {
+            if (!SightLine(from, _ends[i], out var start, out var end)) continue;
+            if (SegmentHitsMesh(Vector3.Transform(start, toLocal), Vector3.Transform(end, toLocal), mesh)) return true;
+        }
+        return false;
+    }
+
+    static bool IsNear(Bounds bounds, Vector3 eye)
+    {
+        var closest = Vector3.Clamp(eye, bounds.Min, bounds.Max);
+        return Vector3.DistanceSquared(closest, eye) < NearDistance * NearDistance;
+    }
+
+    // The part of the line from the eye to a point on the runner that something could block.
+    static bool SightLine(Vector3 eye, Vector3 body, out Vector3 start, out Vector3 end)
+    {
+        var line = body - eye;
+        float length = line.Length();
+        start = end = eye;
+        if (length <= ClearNearRunner + 1e-3f) return false;
+        var along = line / length;
+        start = eye - along * BehindEye;
+        end = body - along * ClearNearRunner;
+        return true;
+    }
+
+    void MarkInTheWay(MeshRenderer renderer)
+    {
+        for (int i = 0; i < _fades.Count; i++)
+        {
+            if (!ReferenceEquals(_fades[i].Renderer, renderer)) continue;
+            var f = _fades[i];
+            f.InTheWay = true;
+            _fades[i] = f;
+            return;
+        }
+        _fades.Add(new Fade { Renderer = renderer, Alpha = renderer.Alpha, InTheWay = true });
+    }
+
+    void Animate(float dt)
+    {
+        float step = (1f - FadedAlpha) * dt / FadeSeconds;
+        for (int i = _fades.Count - 1; i >= 0; i--)
+        {
+            var f = _fades[i];
+            if (f.Renderer.Object.IsDestroyed || !f.Renderer.Object.IsLive)
+            {
+                _fades.RemoveAt(i);
+                continue;
+            }
+            f.Alpha = f.InTheWay ? MathF.Max(FadedAlpha, f.Alpha - step) : MathF.Min(1f, f.Alpha + step);
+            f.Renderer.Alpha = f.Alpha;
+            if (!f.InTheWay && f.Alpha >= 1f) _fades.RemoveAt(i);
+            else _fades[i] = f;
+        }
+    }
+
+    static bool IsPartOf(SceneObject obj, SceneObject root)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (ReferenceEquals(o, root)) return true;
+        return false;
+    }
+
+    // Slab test of the segment against the box.
+    static bool SegmentHitsBox(Vector3 a, Vector3 b, Vector3 min, Vector3 max)
+    {
+        var d = b - a;
+        float t0 = 0f, t1 = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float origin = axis == 0 ? a.X : axis == 1 ? a.Y : a.Z;
+            float dir = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(dir) < 1e-7f)
+            {
+                if (origin < lo || origin > hi) return false;
+                continue;
+            }
+            float near = (lo - origin) / dir, far = (hi - origin) / dir;
+            if (near > far) (near, far) = (far, near);
+            t0 = MathF.Max(t0, near);
+            t1 = MathF.Min(t1, far);
+            if (t0 > t1) return false;
+        }
+        return true;
+    }
+
+    // Whether the segment crosses any triangle of the mesh, from either side (mirrored gates wind backwards).
+    static bool SegmentHitsMesh(Vector3 a, Vector3 b, Mesh mesh)
+    {
+        var positions = mesh.Positions;
+        var indices = mesh.Indices;
+        var d = b - a;
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var p0 = positions[indices[i]];
+            var e1 = positions[indices[i + 1]] - p0;
+            var e2 = positions[indices[i + 2]] - p0;
+            var h = Vector3.Cross(d, e2);
+            float det = Vector3.Dot(e1, h);
+            if (MathF.Abs(det) < 1e-9f) continue;
+            float inv = 1f / det;
+            var s = a - p0;
+            float u = inv * Vector3.Dot(s, h);
+            if (u < 0f || u > 1f) continue;
+            var q = Vector3.Cross(s, e1);
+            float v = inv * Vector3.Dot(d, q);
+            if (v < 0f || u + v > 1f) continue;
+            float t = inv * Vector3.Dot(e2, q);
+            if (t >= 0f && t <= 1f) return true;
+        }
+        return false;
+    }
+}

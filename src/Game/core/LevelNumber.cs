@@ -1,0 +1,19 @@
+using System.Globalization;
+
+namespace ChimeraRun.Game;
+
+/// <summary>
+/// The level as the player counts it: the stored level plus one, in arithmetic that cannot
+/// overflow however large the stored level is. A stored level below zero counts as the first.
+/// </summary>
+public static class LevelNumber
+{
+    /// <summary>The number shown for <paramref name="storedLevel"/> (stored 0 is level 1).</summary>
+    public static long Shown(int storedLevel) => Math.Max(0L, storedLevel) + 1L;
+
+    /// <summary>"LEVEL " and the shown number.</summary>
+    public static string Upper(int storedLevel) => "LEVEL " + Shown(storedLevel).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"Level " and the shown number.</summary>
+    public static string Title(int storedLevel) => "Level " + Shown(storedLevel).ToString(CultureInfo.InvariantCulture);
+}

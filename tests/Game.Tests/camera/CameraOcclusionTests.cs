@@ -1,0 +1,100 @@
+using System.Numerics;
+using ChimeraRun.Engine;
+
+namespace ChimeraRun.Game.Tests.Camera;
+
+public class CameraOcclusionTests
+{
+    // The rig settled on the game's run framing (behind and above) behind a runner standing at the origin.
+    static (CameraWorld World, CameraOcclusion Fader) Settled()
+    {
+        var world = new CameraWorld();
+        world.Host.Step();
+        world.Cam.distanceRun = new Vector3(0f, 4.2f, -5.2f);
+        world.Cam.Show_RunGame();
+        world.Run(6f);
+        return (world, world.Rig.RequireComponent<CameraOcclusion>());
+    }
+
+    static MeshRenderer Box(CameraWorld world, Vector3 at, Vector3 size, BlendMode blend = BlendMode.Opaque, Transform? parent = null)
+    {
+        var obj = new SceneObject("Box");
+        obj.Transform.Position = at;
+        var renderer = obj.AddComponent(new MeshRenderer { Mesh = Primitives.Box(size), SharedMaterial = new Material { Blend = blend } });
+        if (parent != null) obj.Transform.SetParent(parent, true);
+        else world.Host.Runtime.AddRoot(obj);
+        return renderer;
+    }
+
+    // Halfway along the sight line from the camera to the runner's middle.
+    static Vector3 Between(CameraWorld world) => (world.Eye.Position + world.Runner.Transform.Position + new Vector3(0f, 0.9f, 0f)) * 0.5f;
+
+    [Fact]
+    public void What_stands_between_the_camera_and_the_runner_fades_in_a_short_time_and_comes_back_when_the_view_clears()
+    {
+        var (world, fader) = Settled();
+        var pole = Box(world, Between(world), new Vector3(0.3f, 3f, 0.3f));
+
+        world.Run(CameraOcclusion.FadeSeconds / 2f);
+        Assert.InRange(pole.Alpha, CameraOcclusion.FadedAlpha + 0.05f, 0.95f); // on its way: no pop
+        world.Run(CameraOcclusion.FadeSeconds);
+        Assert.Equal(CameraOcclusion.FadedAlpha, pole.Alpha, 3);
+
+        pole.Transform.Position += new Vector3(6f, 0f, 0f);
+        world.Run(CameraOcclusion.FadeSeconds / 2f);
+        Assert.InRange(pole.Alpha, CameraOcclusion.FadedAlpha + 0.05f, 0.95f);
+        world.Run(CameraOcclusion.FadeSeconds);
+        Assert.Equal(1f, pole.Alpha);
+        Assert.Equal(0, fader.FadingCount);
+    }
+
+    public static TheoryData<string, bool> Cases => new()
+    {
+        { "beside the sight lines", false },
+        { "a long stretch of merged scenery across them", false },
+        { "part of the runner", false },
+        { "a glow", false },
+        { "right over the camera, about to be flown through", true },
+        { "a ring with the sight lines through its hole", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Only_what_hides_the_runner_or_is_about_to_fill_the_screen_fades(string what, bool fades)
+    {
+        var (world, _) = Settled();
+        var eye = world.Eye.Position;
+        MeshRenderer renderer = what switch
+        {
+            "beside the sight lines" => Box(world, Between(world) + new Vector3(-3f, 0f, 0f), new Vector3(0.3f, 3f, 0.3f)),
+            "a long stretch of merged scenery across them" => Box(world, Between(world), new Vector3(6f, 3f, 30f)),
+            "part of the runner" => Box(world, Between(world), new Vector3(0.3f, 3f, 0.3f), parent: world.Runner.Transform),
+            "a glow" => Box(world, Between(world), new Vector3(0.3f, 3f, 0.3f), BlendMode.Additive),
+            "right over the camera, about to be flown through" => Box(world, eye + new Vector3(0f, -1.2f, 1f), new Vector3(5f, 0.3f, 0.3f)),
+            _ => Ring(world),
+        };
+
+        world.Run(0.5f);
+
+        Assert.Equal(fades ? CameraOcclusion.FadedAlpha : 1f, renderer.Alpha, 3);
+    }
+
+    // A frame around the sight lines, wide enough to miss all of them: its bounds cross the lines,
+    // its triangles do not. One mesh for the four sides, as a gate's frame is.
+    static MeshRenderer Ring(CameraWorld world)
+    {
+        var chest = world.Runner.Transform.Position + new Vector3(0f, 0.9f, 0f);
+        var frame = new SceneObject("Frame");
+        frame.Transform.Position = Vector3.Lerp(world.Eye.Position, chest, 0.85f);
+        var post = Primitives.Box(new Vector3(0.2f, 5.2f, 0.2f));
+        var beam = Primitives.Box(new Vector3(5.2f, 0.2f, 0.2f));
+        var mesh = Mesh.Combine(new[]
+        {
+            (post, Matrix4x4.CreateTranslation(-2.5f, 0f, 0f)), (post, Matrix4x4.CreateTranslation(2.5f, 0f, 0f)),
+            (beam, Matrix4x4.CreateTranslation(0f, 2.5f, 0f)), (beam, Matrix4x4.CreateTranslation(0f, -2.5f, 0f)),
+        });
+        var renderer = frame.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = new Material() });
+        world.Host.Runtime.AddRoot(frame);
+        return renderer;
+    }
+}
