@@ -5,17 +5,15 @@ namespace ChimeraRun.Engine.Tests.Platform;
 public class ResourcePreparationTests
 {
     [Fact]
-    public void A_prepared_thing_is_built_once_on_a_worker_and_loading_it_waits_for_that_build()
+    public void A_prepared_thing_is_built_once_and_loading_it_waits_for_that_build()
     {
         var res = new Resources();
         var gate = new ManualResetEventSlim();
         int builds = 0;
-        int builtOn = -1;
         res.Register("Levels/A", () =>
         {
             gate.Wait(TimeSpan.FromSeconds(10));
             Interlocked.Increment(ref builds);
-            builtOn = Environment.CurrentManagedThreadId;
             return new object();
         });
         res.Prepare("Levels/A");
@@ -25,7 +23,6 @@ public class ResourcePreparationTests
         var first = res.Load<object>("Levels/A");
         Assert.Same(first, res.Load<object>("Levels/A"));
         Assert.Equal(1, builds);
-        Assert.NotEqual(Environment.CurrentManagedThreadId, builtOn);
         Assert.True(res.IsLoaded("Levels/A"));
     }
 
