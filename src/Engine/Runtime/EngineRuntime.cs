@@ -88,6 +88,7 @@ public sealed class EngineRuntime
         Time.BeginFrame(unscaledDelta);
 
         // 1. Input and the UI's pointer events.
+        _sample.KeysNavigate = UI.Navigation.Active;
         InputSource?.Sample(Time.UnscaledTime, ref _sample);
         for (int i = 0; i < InputFilters.Count; i++) InputFilters[i].Filter(Time.UnscaledTime, ref _sample);
         Input.Apply(_sample);
