@@ -11,8 +11,9 @@ namespace ChimeraRun.Engine;
 /// steps instead along its own axis), Tab to the next one in reading order, Enter or Space press
 /// the focused control, Escape presses the reachable back button. Held arrows and Tab repeat. A
 /// control that is covered keeps its place in a short memory, so closing an overlay gives the
-/// focus back to the button that opened it. The focus is shown by a ring (a sprite the content
-/// supplies) until the pointer is pressed; the next key shows it again before it moves anything.
+/// focus back to the button that opened it. The focus is shown by a ring glowing from behind the
+/// control (a sprite the content supplies) until the pointer is pressed; any key shows it again,
+/// and an arrow, Tab, Enter or Space right after the pointer only shows it.
 /// </summary>
 public sealed class UiNavigation
 {
@@ -35,6 +36,7 @@ public sealed class UiNavigation
     Selectable? _keyPressed;
     Vector2 _ringSize;
     bool _visible = true;
+    bool _shown;
     Key _repeatKey;
     double _repeatAt;
 
@@ -96,7 +98,15 @@ public sealed class UiNavigation
     {
         var input = _runtime.Input;
         Collect();
-        if (input.PointerDown) _visible = false;
+        if (input.PointerDown)
+        {
+            // The pointer's press puts the focus where it pressed, and hides it.
+            _visible = false;
+            if (_ui.PressedControl is { } pressed && _reachable.Contains(pressed)) _focused = pressed;
+        }
+        _shown = _visible;
+        // Whoever uses the keys sees where the focus is, whatever key it was (Escape opening a menu too).
+        if (AnyKeyDown(input)) _visible = true;
         KeepFocus();
         if (_keyPressed != null && (!ReferenceEquals(_keyPressed, _focused) || !(input.KeyHeld(Key.Enter) || input.KeyHeld(Key.Space))))
         {
@@ -204,11 +214,13 @@ public sealed class UiNavigation
     }
 
     // The first key after the pointer only shows where the focus is.
-    bool Reveal()
+    bool Reveal() => !_shown;
+
+    static bool AnyKeyDown(InputState input)
     {
-        if (_visible) return false;
-        _visible = true;
-        return true;
+        for (int k = 1; k < InputState.KeySlots; k++)
+            if (input.KeyDown((Key)k)) return true;
+        return false;
     }
 
     void Submit(Selectable control)

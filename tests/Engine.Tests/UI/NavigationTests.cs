@@ -149,7 +149,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void A_pointer_press_hides_the_ring_and_the_next_key_only_shows_it()
+    public void A_pointer_press_moves_the_focus_there_and_hides_it_and_the_next_arrow_or_enter_only_shows_it()
     {
         var host = Host(Grid);
         Assert.True(Nav(host).ShowsFocus);
@@ -161,11 +161,21 @@ public class NavigationTests
         Assert.Equal(["e"], _clicks.Names);
         Assert.False(Nav(host).ShowsFocus);
 
-        Tap(host, Key.Right);
-        Assert.True(Nav(host).ShowsFocus);
-        Assert.Equal("a", FocusedName(host));
         Tap(host, Key.Enter);
-        Assert.Equal(["e", "a"], _clicks.Names);
+        Assert.True(Nav(host).ShowsFocus);
+        Assert.Equal(["e"], _clicks.Names);
+        Tap(host, Key.Left);
+        Assert.Equal("d", FocusedName(host));
+
+        // Any other key shows the focus too, and then the arrows move it at once.
+        _devices.Held = true;
+        host.Step();
+        _devices.Held = false;
+        host.Step();
+        Tap(host, Key.Escape);
+        Assert.True(Nav(host).ShowsFocus);
+        Tap(host, Key.Up);
+        Assert.Equal("c", FocusedName(host));
     }
 
     [Fact]
@@ -193,7 +203,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void The_ring_is_drawn_over_the_focused_control_and_its_children_when_the_content_gives_one()
+    public void The_ring_glows_from_behind_the_focused_control_when_the_content_gives_one()
     {
         var ring = Sprite.FromShapes("ring", new Vector2(64), new SpriteShape(ShapeKind.Ring, Color.White));
         Vector2 asked = default;
@@ -209,10 +219,10 @@ public class NavigationTests
         Nav(host).RingSprite = size => { asked = size; return ring; };
         host.Step();
         var items = canvas.DrawItems.ToArray();
-        Assert.Equal(["a", "label", "FocusRing", "after"], items.Select(i => i.Graphic.Object.Name));
+        Assert.Equal(["FocusRing", "a", "label", "after"], items.Select(i => i.Graphic.Object.Name));
         var padded = 2 * Nav(host).RingPadding;
-        Assert.Equal(new Vector2(200 + padded, 100 + padded), items[2].Rect.Size);
-        Assert.Equal(items[2].Rect.Size, asked);
+        Assert.Equal(new Vector2(200 + padded, 100 + padded), items[0].Rect.Size);
+        Assert.Equal(items[0].Rect.Size, asked);
     }
 
     [Fact]
