@@ -277,5 +277,9 @@ public sealed class WindowHost
         public float StickX => _devices?.StickX ?? 0f;
 
         public bool PadTap => _devices?.PadTap ?? false;
+
+        public float StickY => _devices?.StickY ?? 0f;
+
+        public PadButtons PadButtons => _devices?.PadButtons ?? PadButtons.None;
     }
 }
