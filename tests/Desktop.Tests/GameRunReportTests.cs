@@ -1,6 +1,7 @@
 using System.Text.Json;
 using ChimeraRun.Desktop;
 using ChimeraRun.Engine;
+using ChimeraRun.Game;
 
 namespace ChimeraRun.Desktop.Tests;
 
@@ -14,6 +15,17 @@ public sealed class GameRunReportTests : IDisposable
     {
         using (var session = AppSession.Start(options, _ => new SilentAudioDevice(), null, GameReport.Instance, logToConsole: false))
             Assert.Equal(0, HeadlessRun.Run(session));
+        return JsonDocument.Parse(File.ReadAllText(options.ReportFile!)).RootElement;
+    }
+
+    JsonElement RunUntilWin(DesktopOptions options)
+    {
+        using (var session = AppSession.Start(options, _ => new SilentAudioDevice(), null, GameReport.Instance, logToConsole: false))
+        {
+            while (!session.Done && CanvasManager.Ins?.popup_Win?.ActiveInHierarchy != true)
+                session.Step(HeadlessHost.DefaultFrameTime, null);
+            session.Finish(HeadlessRun.Mode, 0);
+        }
         return JsonDocument.Parse(File.ReadAllText(options.ReportFile!)).RootElement;
     }
 
@@ -47,8 +59,11 @@ public sealed class GameRunReportTests : IDisposable
     [InlineData(4, "BigBoss")]
     public void An_autoplayed_level_reports_its_encounter_won(int level, string kind)
     {
+        // The bot plays on through the win screen: the run is ended as that screen opens.
         var options = Game($"autoplay-{level}", true, level) with { Frames = 60 * 120, Autoplay = true };
-        var report = Run(options);
+        var report = RunUntilWin(options);
+        Assert.Equal("popup_Win", report.GetProperty("screen").GetString());
+        Assert.Equal(1, report.GetProperty("levelsWon").GetInt32());
         Assert.Equal(JsonValueKind.Null, Run(Game($"home-{level}", true, level)).GetProperty("encounter").ValueKind);
 
         var encounter = report.GetProperty("encounter");

@@ -8,7 +8,8 @@ namespace ChimeraRun.Content.Runner;
 /// <summary>
 /// The glass tank the runner waits in on the home screen, placed around the runner's start: a
 /// steel base and lid, tinted glass, bubbling liquid light and a soft hum; when the run starts the
-/// glass bursts into shards and a green splash.
+/// glass and the lid burst into shards, steel bits and a green splash, and only the low base is
+/// left, so nothing of the tank stands where the run camera passes.
 /// </summary>
 public static class SpecimenTank
 {
@@ -45,15 +46,16 @@ public static class SpecimenTank
             Shape = EmitterShape.Box, BoxSize = new Vector3(1.4f, 0.05f, 1.4f), Direction = Vector3.UnitY,
             Material = GlowParticles,
         });
-        tank.objSpeci = whole;
-
-        // Base and lid stay when the glass breaks.
-        Model(root, "Frame", RunnerArt.Build("Tank frame",
-            (Primitives.Cylinder(Radius + 0.18f, 0.16f, 28), At(new Vector3(0f, 0.08f, 0f)), SteelDark),
-            (Primitives.Torus(Radius + 0.08f, 0.07f, 28, 6), At(new Vector3(0f, 0.17f, 0f)), Steel),
+        // The lid and its pipe go with the glass; only the low base stays on the track.
+        Model(whole, "Lid", RunnerArt.Build("Tank lid",
             (Primitives.Cylinder(Radius + 0.12f, 0.22f, 28), At(new Vector3(0f, 0.25f + GlassHeight, 0f)), SteelDark),
             (Primitives.Cylinder(0.18f, 0.5f, 12), At(new Vector3(0f, 0.5f + GlassHeight, 0f)), Steel),
             (Primitives.Box(new Vector3(0.18f, 0.18f, 1.4f), 0.04f), At(new Vector3(0.35f, 0.8f + GlassHeight, -0.5f)), Steel)), Props);
+        tank.objSpeci = whole;
+
+        Model(root, "Frame", RunnerArt.Build("Tank base",
+            (Primitives.Cylinder(Radius + 0.18f, 0.16f, 28), At(new Vector3(0f, 0.08f, 0f)), SteelDark),
+            (Primitives.Torus(Radius + 0.08f, 0.07f, 28, 6), At(new Vector3(0f, 0.17f, 0f)), Steel)), Props);
 
         tank.objFx = Shatter(root);
 
@@ -79,6 +81,19 @@ public static class SpecimenTank
             StartColor = glass, ColorOverLife = new ColorGradient(glass, glass.WithAlpha(0f)),
             GravityModifier = 1.3f, Shape = EmitterShape.Sphere, ShapeRadius = Radius,
             Material = ParticleMaterial("Glass shards", Spark, BlendMode.Additive),
+        });
+        var chunks = new SceneObject("Steel");
+        chunks.Transform.SetParent(fx.Transform, false);
+        chunks.Transform.LocalPosition = new Vector3(0f, GlassHeight - 1.1f, 0f);
+        var steel = new Color(0.45f, 0.5f, 0.58f, 1f);
+        chunks.AddComponent(new ParticleEmitter
+        {
+            Capacity = 24, Duration = 0.1f, BurstCount = 20,
+            LifetimeMin = 0.9f, LifetimeMax = 1.4f, SpeedMin = 3f, SpeedMax = 6f,
+            StartSize = 0.3f, SizeOverLifeStart = 1f, SizeOverLifeEnd = 0.6f,
+            StartColor = steel, ColorOverLife = new ColorGradient(steel, steel.WithAlpha(0f)),
+            GravityModifier = 1.6f, Shape = EmitterShape.Sphere, ShapeRadius = Radius,
+            Material = ParticleMaterial("Steel bits", Dot, BlendMode.Alpha),
         });
         var splash = new SceneObject("Splash");
         splash.Transform.SetParent(fx.Transform, false);

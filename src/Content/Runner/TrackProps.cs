@@ -19,6 +19,8 @@ public static class TrackProps
     public const float TubePullSpeed = 30f;
 
     static Mesh? _tube, _coin, _key, _bar, _post;
+    static AnimationClip? _keySpin;
+    static Material? _keySparkle;
 
     /// <summary>A test tube of radioactive green, floating at chest height.</summary>
     public static SceneObject TestTube()
@@ -42,16 +44,45 @@ public static class TrackProps
         return root;
     }
 
-    /// <summary>A gold key; key spots place it in every third level.</summary>
+    /// <summary>
+    /// A chunky gold key with a red gem in its bow, swaying slowly in a soft golden glow with a few
+    /// sparkles, so it reads as a key from far down the track; key spots place it in every third level.
+    /// </summary>
     public static SceneObject Key()
     {
         var root = new SceneObject("Key") { Tag = Tag.KEY };
         Trigger(root, new Vector3(0f, 0.8f, 0f), new Vector3(0.9f, 1.4f, 0.7f));
         var key = Model(root, "KeyModel", _key ??= KeyMesh(), Props, new Vector3(0f, 0.95f, 0f)).Transform;
-        key.LocalEulerAngles = new Vector3(0f, 30f, 0f);
         key.LocalScale = new Vector3(1.6f);
+        root.AddComponent(new ClipPlayer { Clip = _keySpin ??= KeySpin(), PlayOnEnable = true });
+        var glow = new SceneObject("Glow");
+        glow.Transform.SetParent(root.Transform, false);
+        glow.Transform.LocalPosition = new Vector3(0f, 0.95f, 0.15f);
+        var gold = new Color(1f, 0.8f, 0.3f, 0.55f);
+        glow.AddComponent(new ParticleEmitter
+        {
+            Capacity = 8, Duration = 1f, Looping = true, RatePerSecond = 5f,
+            LifetimeMin = 1.2f, LifetimeMax = 1.2f, SpeedMin = 0f, SpeedMax = 0f,
+            StartSize = 1.5f, SizeOverLifeStart = 0.7f, SizeOverLifeEnd = 1.1f,
+            StartColor = gold, ColorOverLife = new ColorGradient(new GradientKey(0f, gold.WithAlpha(0f)), new GradientKey(0.4f, gold), new GradientKey(1f, gold.WithAlpha(0f))),
+            Shape = EmitterShape.Sphere, ShapeRadius = 0.02f, Material = GlowParticles,
+        });
+        var sparkle = new Color(1f, 0.95f, 0.7f, 1f);
+        glow.AddComponent(new ParticleEmitter
+        {
+            Capacity = 8, Duration = 1f, Looping = true, RatePerSecond = 5f,
+            LifetimeMin = 0.6f, LifetimeMax = 0.9f, SpeedMin = 0.2f, SpeedMax = 0.5f,
+            StartSize = 0.35f, SizeOverLifeStart = 0.3f, SizeOverLifeEnd = 1f,
+            StartColor = sparkle, ColorOverLife = new ColorGradient(sparkle, sparkle.WithAlpha(0f)),
+            Shape = EmitterShape.Sphere, ShapeRadius = 0.55f, Material = _keySparkle ??= ParticleMaterial("Key sparkle", Spark, BlendMode.Additive),
+        });
         return root;
     }
+
+    // A slow sway about the upright that never turns the key edge-on to the runner.
+    static AnimationClip KeySpin() => new ClipBuilder("Key_Sway", 2.4f).Looping().Smooth()
+        .Euler("KeyModel", (0f, new Vector3(0f, -35f, 0f)), (1.2f, new Vector3(0f, 35f, 0f)), (2.4f, new Vector3(0f, -35f, 0f)))
+        .Build();
 
     /// <summary>A spot that shows a key in every third level.</summary>
     public static SceneObject KeySpot()
@@ -180,11 +211,14 @@ public static class TrackProps
         (Primitives.Cylinder(0.29f, 0.1f, 20), At(Vector3.Zero, new Vector3(90f, 0f, 0f)), Gold),
         (Primitives.Box(new Vector3(0.08f, 0.3f, 0.12f)), At(Vector3.Zero), GoldDark));
 
+    // A bold bow ring with a gem, a thick shaft with a collar and two big teeth: no thin outline anywhere.
     static Mesh KeyMesh() => Build("Key",
-        (Primitives.Torus(0.16f, 0.055f, 16, 8), At(new Vector3(0f, 0.22f, 0f), new Vector3(90f, 0f, 0f)), Gold),
-        (Primitives.Box(new Vector3(0.08f, 0.46f, 0.08f), 0.02f), At(new Vector3(0f, -0.13f, 0f)), Gold),
-        (Primitives.Box(new Vector3(0.16f, 0.06f, 0.07f)), At(new Vector3(0.1f, -0.3f, 0f)), GoldDark),
-        (Primitives.Box(new Vector3(0.12f, 0.06f, 0.07f)), At(new Vector3(0.08f, -0.18f, 0f)), GoldDark));
+        (Primitives.Torus(0.19f, 0.085f, 18, 8), At(new Vector3(0f, 0.26f, 0f), new Vector3(90f, 0f, 0f)), Gold),
+        (Primitives.Sphere(0.085f, 12, 8), At(new Vector3(0f, 0.26f, 0f)), Danger),
+        (Primitives.Box(new Vector3(0.22f, 0.07f, 0.13f), 0.02f), At(new Vector3(0f, 0.04f, 0f)), GoldDark),
+        (Primitives.Box(new Vector3(0.13f, 0.5f, 0.1f), 0.03f), At(new Vector3(0f, -0.2f, 0f)), Gold),
+        (Primitives.Box(new Vector3(0.22f, 0.1f, 0.1f), 0.02f), At(new Vector3(0.14f, -0.38f, 0f)), GoldDark),
+        (Primitives.Box(new Vector3(0.16f, 0.09f, 0.1f), 0.02f), At(new Vector3(0.11f, -0.22f, 0f)), GoldDark));
 
     static Mesh BarMesh() => Build("Swing bar",
         (Primitives.Cylinder(0.07f, TrackWidth + 0.6f, 10), At(Vector3.Zero, new Vector3(0f, 0f, 90f)), Steel),

@@ -35,7 +35,7 @@ public static class GameScene
             FieldOfView = 60f,
             Far = 400f,
             Clear = CameraClear.Sky,
-            CullingMask = ~(1 << ScreenCanvas.UiLayer),
+            CullingMask = ~((1 << ScreenCanvas.UiLayer) | (1 << ShopRoomStage.Layer)),
         }, EffectContent.WindFly(scene.Resources));
         var follow = rig.RequireComponent<CameraManager>();
         RunnerFraming.Apply(follow);

@@ -31,7 +31,10 @@ public static class LoadingScene
         if (options.DataFolder != null)
             LocalServices.Add(scene, options.Settings, options.DataFolder, options.Clock, game);
 
-        scene.Add(ScreenCanvas.Build(options.Settings));
+        // The room goes live before the screens that show it.
+        var room = ShopRoomStage.Build();
+        scene.Add(room.Root);
+        scene.Add(ScreenCanvas.Build(options.Settings, room));
         scene.Add(AudioTemplates.SoundController());
         scene.Add(AudioTemplates.VibrationsManager());
     }

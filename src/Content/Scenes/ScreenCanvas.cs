@@ -8,7 +8,8 @@ namespace ChimeraRun.Content;
 /// <summary>
 /// The screen canvas of the loading scene, kept for the whole run of the app: the screen manager on
 /// the canvas, the screens under it (the loading screen first of all), the fade curtain over them,
-/// and the camera and money effect the screens draw through.
+/// and the camera and money effect the screens draw through. The unlock and claim screens show the
+/// room they are given.
 /// </summary>
 static class ScreenCanvas
 {
@@ -19,7 +20,7 @@ static class ScreenCanvas
     static readonly Vector3 UiCameraPosition = new(0f, 1000f, 0f);
 
     /// <summary>Builds the canvas root (dormant) with its manager wired.</summary>
-    public static SceneObject Build(GameSettings settings)
+    public static SceneObject Build(GameSettings settings, ShopRoomSet room)
     {
         var root = new SceneObject("Canvas");
         root.AddComponent<RectTransform>();
@@ -34,6 +35,10 @@ static class ScreenCanvas
         var lose = Runner.LoseScreen.Build(root.Transform);
         lose.Transform.SetSiblingIndex(screens.InGame.Transform.SiblingIndex + 1);
         manager.popup_Lose = lose;
+        // The win screen after it; the unlock and claim overlays over both, under the settings and rating.
+        manager.popup_Win = Insert(root, WinScreen.Build(), lose.Transform.SiblingIndex + 1);
+        manager.popup_Unlock = Insert(root, UnlockScreen.Build(room), manager.popup_Win.Transform.SiblingIndex + 1);
+        manager.popup_UnlockFull = Insert(root, UnlockScreen.BuildClaim(room), manager.popup_Unlock.Transform.SiblingIndex + 1);
         manager.popup_Loading = LoadingScreen.Build(root);
         manager.popup_Loading_2 = FadeCurtain.Build(root);
 
@@ -48,6 +53,13 @@ static class ScreenCanvas
         });
         manager._fxMoney = BuildFxMoney(root);
         return root;
+    }
+
+    static SceneObject Insert(SceneObject root, SceneObject screen, int siblingIndex)
+    {
+        screen.Transform.SetParent(root.Transform, false);
+        screen.Transform.SetSiblingIndex(siblingIndex);
+        return screen;
     }
 
     // Gold sparks bursting upwards in front of the UI camera.

@@ -33,6 +33,8 @@ static class LevelArt
     public static readonly Color32 Crust = Hex(0x6B2A17);
     public static readonly Color32 Water = Hex(0x2F9BFF);
     public static readonly Color32 WaterDeep = Hex(0x1763C8);
+    public static readonly Color32 Shallows = Hex(0x7FE6FF);
+    public static readonly Color32 WaterAbyss = Hex(0x0B3384);
     public static readonly Color32 Rock = Hex(0x9DA3AE);
     public static readonly Color32 RockDark = Hex(0x6F7682);
     public static readonly Color32 Leaf = Hex(0x5BC24A);
@@ -40,7 +42,7 @@ static class LevelArt
     public static readonly Color32 Brick = Hex(0xF0643A);
     public static readonly Color32 BrickDark = Hex(0xD04A26);
 
-    static Material? _props, _glow, _water, _flash;
+    static Material? _props, _glow, _water, _sheen, _flash;
 
     /// <summary>Lit material for vertex-coloured props.</summary>
     public static Material Props => _props ??= new Material(ShaderKind.Lit, "Level props");
@@ -52,6 +54,13 @@ static class LevelArt
     public static Material WaterSurface => _water ??= new Material(ShaderKind.Lit, "Level water")
     {
         Color = new Color(0.55f, 0.8f, 1f, 0.8f),
+        Blend = BlendMode.Alpha,
+    };
+
+    /// <summary>A clear, glossy film over water whose colour lies under it.</summary>
+    public static Material WaterSheen => _sheen ??= new Material(ShaderKind.Lit, "Level water sheen")
+    {
+        Color = new Color(0.85f, 0.96f, 1f, 0.24f),
         Blend = BlendMode.Alpha,
     };
 

@@ -46,6 +46,49 @@ sealed class ModelMesh
     public ModelMesh Torus(float major, float minor, Color32 color, Vector3 at, Vector3 euler = default, int majorSegments = 20, int minorSegments = 8) =>
         Add(Primitives.Torus(major, minor, majorSegments, minorSegments), color, at, euler);
 
+    /// <summary>
+    /// Adds a crescent blade lying in the xy-plane before its rotation, bulging towards +y: the band
+    /// between an arc of <paramref name="radius"/> about the origin spanning <paramref name="spanDegrees"/>
+    /// and an inner edge, <paramref name="width"/> thick at the middle and sharp at both tips,
+    /// <paramref name="depth"/> thick along z.
+    /// </summary>
+    public ModelMesh Crescent(float radius, float width, float spanDegrees, float depth, Color32 color, Vector3 at, Vector3 euler = default, int segments = 16)
+    {
+        var b = new MeshBuilder();
+        float half = spanDegrees * 0.5f * MathF.PI / 180f;
+        var outer = new Vector2[segments + 1];
+        var inner = new Vector2[segments + 1];
+        for (int i = 0; i <= segments; i++)
+        {
+            float t = i / (float)segments * 2f - 1f;
+            float a = t * half;
+            var dir = new Vector2(MathF.Sin(a), MathF.Cos(a));
+            outer[i] = dir * radius;
+            inner[i] = dir * (radius - width * MathF.Cos(t * MathF.PI * 0.5f));
+        }
+        float z = depth * 0.5f;
+        for (int i = 0; i < segments; i++)
+        {
+            Face(b, V(outer[i], -z), V(outer[i + 1], -z), V(inner[i + 1], -z), V(inner[i], -z), -Vector3.UnitZ);
+            Face(b, V(outer[i], z), V(outer[i + 1], z), V(inner[i + 1], z), V(inner[i], z), Vector3.UnitZ);
+            var radial = new Vector3((outer[i] + outer[i + 1]) * 0.5f, 0f);
+            Face(b, V(outer[i], -z), V(outer[i + 1], -z), V(outer[i + 1], z), V(outer[i], z), Vector3.Normalize(radial));
+            Face(b, V(inner[i], -z), V(inner[i + 1], -z), V(inner[i + 1], z), V(inner[i], z), -Vector3.Normalize(radial));
+        }
+        return Add(b.ToMesh("Crescent"), color, at, euler);
+    }
+
+    static Vector3 V(Vector2 p, float z) => new(p.X, p.Y, z);
+
+    // A flat quad facing along normal, wound so that side is its front.
+    static void Face(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal)
+    {
+        int a = b.AddVertex(p0, normal, Vector2.Zero), c = b.AddVertex(p1, normal, Vector2.Zero);
+        int d = b.AddVertex(p2, normal, Vector2.Zero), e = b.AddVertex(p3, normal, Vector2.Zero);
+        if (Vector3.Dot(Mesh.FaceNormal(p0, p1, p2), normal) >= 0f) b.AddQuad(a, c, d, e);
+        else b.AddQuad(e, d, c, a);
+    }
+
     /// <summary>The mesh of everything added.</summary>
     public Mesh Build(string name) => _builder.ToMesh(name);
 

@@ -15,6 +15,9 @@ public static partial class TrapModels
 
     const float HammerPostX = 3.3f, HammerPivotY = 0.95f, HammerRaised = 80f;
 
+    // The axe's blades: the circle of each edge, and how far its centre sits out from the head's middle.
+    const float AxeBladeRadius = 0.82f, AxeBladeInset = 0.12f;
+
     // Wind up, slam, a small bounce, rest on the track, lift again.
     static AnimationClip HammerSwing(float side)
     {
@@ -46,14 +49,30 @@ public static partial class TrapModels
         return m.Build("AxeGantry");
     }
 
-    // In the pivot's frame: a rod down to a broad double-edged blade with an orange-red heart.
-    static Mesh AxeMesh() => new ModelMesh()
-        .Sphere(0.22f, SteelDark, Vector3.Zero)
-        .Cylinder(0.08f, AxeReach, SteelDark, new Vector3(0f, -AxeReach * 0.5f, 0f))
-        .Cylinder(0.8f, 0.12f, Steel, new Vector3(0f, -AxeReach, 0f), new Vector3(90f, 0f, 0f), 20)
-        .Cylinder(0.55f, 0.16f, Danger, new Vector3(0f, -AxeReach, 0f), new Vector3(90f, 0f, 0f), 20)
-        .Cylinder(0.16f, 0.22f, Hazard, new Vector3(0f, -AxeReach, 0f), new Vector3(90f, 0f, 0f), 12)
-        .Build("Axe");
+    // In the pivot's frame: a hazard-banded rod down to a double-bitted axe head whose two dark
+    // crescent blades face the runner, their bright edges leading the swing either way: from far off
+    // the silhouette is an axe against the sky, not a disc.
+    static Mesh AxeMesh()
+    {
+        var m = new ModelMesh();
+        m.Sphere(0.24f, SteelDark, Vector3.Zero);
+        m.Cylinder(0.09f, AxeReach, SteelDark, new Vector3(0f, -AxeReach * 0.5f, 0f));
+        for (int i = 0; i < 6; i++)
+            m.Cylinder(0.11f, 0.24f, i % 2 == 0 ? Hazard : Black, new Vector3(0f, -0.55f - i * 0.42f, 0f));
+        var head = new Vector3(0f, -AxeReach, 0f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            // The crescent bulges along +y; turned a quarter about z, it bulges out to this side.
+            var turn = new Vector3(0f, 0f, -90f * side);
+            var centre = head + new Vector3(side * AxeBladeInset, 0f, 0f);
+            m.Crescent(AxeBladeRadius, 0.52f, 112f, 0.12f, SteelDark, centre, turn);
+            m.Crescent(AxeBladeRadius + 0.05f, 0.12f, 114f, 0.07f, White, centre, turn);
+        }
+        m.Box(new Vector3(0.52f, 0.78f, 0.28f), Danger, head, bevel: 0.07f);
+        m.Box(new Vector3(0.56f, 0.12f, 0.3f), Hazard, head + new Vector3(0f, 0.24f, 0f));
+        m.Box(new Vector3(0.56f, 0.12f, 0.3f), Hazard, head - new Vector3(0f, 0.24f, 0f));
+        return m.Build("Axe");
+    }
 
     // A disc facing the runner, with teeth round its rim and a hazard hub.
     static Mesh SawBladeMesh()

@@ -163,7 +163,9 @@ public static partial class TrapModels
 
     /// <summary>
     /// A deep water hole at world x <paramref name="x"/>, tagged "Trap" and named with "Water": a hit
-    /// that empties the runner's life drowns it.
+    /// that empties the runner's life drowns it. It reads as water from the run camera: a raised
+    /// stone lip, foam where the water meets it, pale shallows at the edge darkening to deep blue in
+    /// the middle, and a glossy surface with a few glints.
     /// </summary>
     public static SceneObject WaterHole(float x, float width, float length, int damage = 350)
     {
@@ -172,12 +174,63 @@ public static partial class TrapModels
         root.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 0.3f, 0f), Size = new Vector3(width - 0.3f, 0.6f, length - 0.3f) });
         root.AddComponent(new O_Water { hpReduce = damage });
         var rim = new ModelMesh();
-        rim.Box(new Vector3(width + 0.24f, 0.08f, length + 0.24f), RockDark, new Vector3(0f, 0.04f, 0f), bevel: 0.04f);
-        rim.Box(new Vector3(width, 0.02f, length), WaterDeep, new Vector3(0f, 0.085f, 0f));
+        const float lip = 0.2f;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            rim.Box(new Vector3(width + lip * 2f, 0.14f, lip), Rock, new Vector3(0f, 0.07f, side * (length + lip) * 0.5f), bevel: 0.04f);
+            rim.Box(new Vector3(lip, 0.14f, length), Rock, new Vector3(side * (width + lip) * 0.5f, 0.07f, 0f), bevel: 0.04f);
+            // Foam along the inside of the lip.
+            rim.Box(new Vector3(width, 0.02f, 0.08f), White, new Vector3(0f, 0.1f, side * (length * 0.5f - 0.04f)));
+            rim.Box(new Vector3(0.08f, 0.02f, length), White, new Vector3(side * (width * 0.5f - 0.04f), 0.1f, 0f));
+        }
         Draw(Child(root, "Rim"), rim.Build("WaterHoleRim"));
-        Draw(Child(root, "Surface", new Vector3(0f, 0.1f, 0f)), WaterMesh(width - 0.1f, length - 0.1f), WaterSurface);
+        Draw(Child(root, "Depth", new Vector3(0f, 0.06f, 0f)), DepthMesh(width, length));
+        Draw(Child(root, "Surface", new Vector3(0f, 0.09f, 0f)), SheenMesh(width - 0.1f, length - 0.1f), WaterSheen);
         return root;
     }
+
+    // The water's body seen from above: pale shallows at the edges darkening to the deep middle.
+    static Mesh DepthMesh(float width, float length)
+    {
+        var b = new MeshBuilder();
+        int nx = 8, nz = Math.Max(8, (int)(length * 3f));
+        float reach = MathF.Min(width, length) * 0.5f;
+        for (int j = 0; j <= nz; j++)
+        for (int i = 0; i <= nx; i++)
+        {
+            float u = i / (float)nx, v = j / (float)nz;
+            var p = new Vector3((u - 0.5f) * width, 0f, (v - 0.5f) * length);
+            float edge = MathF.Min(MathF.Min(u, 1f - u) * width, MathF.Min(v, 1f - v) * length) / reach;
+            float deep = MathF.Min(1f, edge / 0.75f);
+            deep = deep * deep * (3f - 2f * deep);
+            b.AddVertex(p, Vector3.UnitY, new Vector2(u, v), Mix(Shallows, WaterAbyss, deep));
+        }
+        for (int j = 0; j < nz; j++)
+        for (int i = 0; i < nx; i++)
+        {
+            int a = j * (nx + 1) + i;
+            b.AddQuad(a, a + 1, a + nx + 2, a + nx + 1);
+        }
+        return b.ToMesh("WaterDepth");
+    }
+
+    // The glossy top: a clear film with a few glints of sky on it.
+    static Mesh SheenMesh(float width, float length)
+    {
+        var m = new ModelMesh();
+        m.Add(Primitives.Plane(width, length, 1, 1), White, Vector3.Zero);
+        uint seed = (uint)(width * 131 + length * 17);
+        int glints = Math.Max(2, (int)(length * 1.2f));
+        for (int i = 0; i < glints; i++)
+        {
+            float gx = (Hash(ref seed) - 0.5f) * (width - 0.6f), gz = (Hash(ref seed) - 0.5f) * (length - 0.6f);
+            m.Sphere(0.5f, White, new Vector3(gx, 0.005f, gz), new Vector3(0.5f + 0.4f * Hash(ref seed), 0.01f, 0.12f), 10, 3);
+        }
+        return m.Build("WaterSheen");
+    }
+
+    static Color32 Mix(Color32 a, Color32 b, float t) => new(
+        (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), 255);
 
     static Mesh WaterMesh(float width, float length)
     {

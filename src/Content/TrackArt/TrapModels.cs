@@ -32,7 +32,8 @@ public static partial class TrapModels
         var pivot = Child(root, "Pivot", new Vector3(pivotX, AxePivotY, 0f));
         pivot.Transform.LocalEulerAngles = new Vector3(0f, 0f, restAngle);
         pivot.Tag = Tag.TRAP;
-        pivot.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, -AxeReach, 0f), Size = new Vector3(1.5f, 1.3f, 0.4f) });
+        // The trigger covers both blades, edge to edge, as they are seen.
+        pivot.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, -AxeReach, 0f), Size = new Vector3(1.9f, 1.4f, 0.4f) });
         pivot.AddComponent(new O_Axe { duration = duration, EeasyType = Ease.InOutSine, hpReduce = damage });
         Draw(pivot, _axe ??= AxeMesh());
         return root;

@@ -9,7 +9,7 @@ namespace ChimeraRun.Desktop;
 
 /// <summary>
 /// Draws the canvases over the 3D view, back to front: images (tinted, filled horizontally,
-/// vertically or radially, panels in nine pieces) and texts, clipped to their scroll views.
+/// vertically or radially, panels in nine pieces), camera views and texts, clipped to their scroll views.
 /// Everything is laid out in reference pixels and mapped to the view by one scale.
 /// </summary>
 public sealed class UiRenderer : IDisposable
@@ -17,6 +17,9 @@ public sealed class UiRenderer : IDisposable
     readonly EngineRuntime _runtime;
     readonly TextRenderer _text;
     readonly Texture2D _white;
+    /// <summary>Main-thread time a frame may spend on sprites that are not on screen yet.</summary>
+    const double BackgroundBudgetMs = 3;
+
     readonly float[] _angles = new float[8];
     UiRect _clip;
     bool _clipping;
@@ -33,24 +36,39 @@ public sealed class UiRenderer : IDisposable
 
     public SpriteCache Sprites { get; }
 
-    /// <summary>Makes sure every sprite on screen has its texture; call outside any render target (model sprites render offscreen).</summary>
+    /// <summary>The device texture a camera drew a render texture into; without it camera views are not drawn.</summary>
+    public Func<Engine.RenderTexture, Texture2D>? TargetTexture { get; set; }
+
+    /// <summary>
+    /// Makes sure every sprite on screen has its texture (call outside any render target: model
+    /// sprites render offscreen). After a scene load every other sprite of the scene, hidden or
+    /// scrolled away, is asked for too and made in the background and a little each frame, so the
+    /// first frame waits only for what it shows and none is first painted mid-run.
+    /// </summary>
     public void PrepareSprites()
     {
-        // After a scene load, every sprite of the scene is painted at once, hidden or scrolled away
-        // ones too, so none is first painted mid-run (a hitch, and memory allocated in play).
-        if (_runtime.Scenes.LoadCount != _preparedLoads)
-        {
-            _preparedLoads = _runtime.Scenes.LoadCount;
-            foreach (var image in _runtime.FindAll<Image>(includeInactive: true))
-                if (image.Sprite != null) Sprites.Get(image.Sprite);
-        }
         var canvases = _runtime.UI.Canvases;
+        // Those on screen first: all of them set painting side by side, then each waited for.
+        for (int c = 0; c < canvases.Length; c++)
+        {
+            var items = canvases[c].DrawItems;
+            for (int i = 0; i < items.Length; i++)
+                if (items[i].Graphic is Image { Sprite: { } sprite }) Sprites.Request(sprite);
+        }
         for (int c = 0; c < canvases.Length; c++)
         {
             var items = canvases[c].DrawItems;
             for (int i = 0; i < items.Length; i++)
                 if (items[i].Graphic is Image { Sprite: { } sprite }) Sprites.Get(sprite);
         }
+        if (_runtime.Scenes.LoadCount != _preparedLoads)
+        {
+            _preparedLoads = _runtime.Scenes.LoadCount;
+            Sprites.Sweep(_preparedLoads);
+            foreach (var image in _runtime.FindAll<Image>(includeInactive: true))
+                if (image.Sprite != null) Sprites.Request(image.Sprite);
+        }
+        Sprites.Pump(BackgroundBudgetMs);
     }
 
     /// <summary>Draws every canvas into the view, which sits at the letterbox's place in the window.</summary>
@@ -71,6 +89,7 @@ public sealed class UiRenderer : IDisposable
                 var m = item.ToScreen * toView;
                 if (item.Graphic is Image image) DrawImage(image, item, m);
                 else if (item.Graphic is Text text) _text.Draw(text, item, m);
+                else if (item.Graphic is RawImage raw) DrawRaw(raw, item, m);
             }
         }
         if (_clipping) Gl.Clip(view.X, view.Y, view.Width, view.Height);
@@ -120,6 +139,19 @@ public sealed class UiRenderer : IDisposable
         Gl.Color(tint);
         if (sprite is { Sliced: true }) DrawSliced(rect, fill, sprite, m);
         else Piece(rect, new Vector4(0, 0, 1, 1), fill, m);
+        Gl.End();
+    }
+
+    void DrawRaw(RawImage raw, in UiDrawItem item, in Matrix3x2 m)
+    {
+        var tint = RlColors.From(item.Color);
+        if (tint.A == 0 || raw.Texture == null || TargetTexture == null) return;
+        var texture = TargetTexture(raw.Texture);
+        var rect = item.Rect;
+        Gl.Begin(DrawMode.Quads, texture.Id);
+        Gl.Color(tint);
+        // Render textures are stored upside down.
+        Piece(rect, new Vector4(0, 1, 1, 0), rect, m);
         Gl.End();
     }
 

@@ -69,6 +69,9 @@ public sealed record RunReport
     /// <summary>Energy in the saved record's bin.</summary>
     public int? Energy { get; init; }
 
+    /// <summary>Levels won in this run of the app (win screens opened).</summary>
+    public int? LevelsWon { get; init; }
+
     /// <summary>The runner, when one exists.</summary>
     public RunnerReport? Runner { get; init; }
 

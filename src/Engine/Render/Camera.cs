@@ -17,6 +17,7 @@ public enum CameraClear
 /// +x to the right. Base cameras draw in order of <see cref="Depth"/>; after each base camera its
 /// <see cref="OverlayCameras"/> draw on top, in list order, clearing only depth (overlays that are disabled or inactive
 /// are skipped). An overlay camera draws only through a stack. A camera draws the renderers whose object layer is in <see cref="CullingMask"/>.
+/// A camera with a <see cref="TargetTexture"/> draws into that texture only, never onto the screen.
 /// </summary>
 public sealed class Camera : Component, IListed
 {
@@ -45,6 +46,9 @@ public sealed class Camera : Component, IListed
 
     /// <summary>Cameras drawn over this one after it, in order (a base camera's stack).</summary>
     public List<Camera> OverlayCameras { get; set; } = new();
+
+    /// <summary>Where the camera draws instead of the screen, at the texture's aspect; null draws on the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>Bit i set: renderers on layer i are drawn. All layers by default.</summary>
     public int CullingMask { get; set; } = ~0;

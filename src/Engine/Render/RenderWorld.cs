@@ -34,7 +34,7 @@ public sealed class RenderWorld
     /// <summary>Enabled particle emitters.</summary>
     public LiveList<ParticleEmitter> Emitters => _emitters;
 
-    /// <summary>The enabled base camera of highest <see cref="Camera.Depth"/>, or null.</summary>
+    /// <summary>The enabled base camera of highest <see cref="Camera.Depth"/> that draws on the screen, or null.</summary>
     public Camera? MainCamera
     {
         get
@@ -43,20 +43,20 @@ public sealed class RenderWorld
             for (int i = 0; i < _cameras.Count; i++)
             {
                 var c = _cameras[i];
-                if (!c.IsOverlay && (best == null || c.Depth > best.Depth)) best = c;
+                if (!c.IsOverlay && c.TargetTexture == null && (best == null || c.Depth > best.Depth)) best = c;
             }
             return best;
         }
     }
 
-    /// <summary>Fills the list with the enabled base cameras, lowest depth first (the order to draw them).</summary>
+    /// <summary>Fills the list with the enabled base cameras that draw on the screen, lowest depth first (the order to draw them).</summary>
     public void GetCamerasInDrawOrder(List<Camera> into)
     {
         into.Clear();
         for (int i = 0; i < _cameras.Count; i++)
         {
             var c = _cameras[i];
-            if (c.IsOverlay) continue;
+            if (c.IsOverlay || c.TargetTexture != null) continue;
             int at = into.Count;
             while (at > 0 && into[at - 1].Depth > c.Depth) at--;
             into.Insert(at, c);

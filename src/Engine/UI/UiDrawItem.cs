@@ -24,7 +24,7 @@ public readonly struct UiDrawItem
         Clip = clip;
     }
 
-    /// <summary>The <see cref="Image"/> or <see cref="Text"/>; read its sprite, fill or string.</summary>
+    /// <summary>The <see cref="Image"/>, <see cref="RawImage"/> or <see cref="Text"/>; read its sprite, fill, texture or string.</summary>
     public Graphic Graphic { get; }
 
     /// <summary>The laid-out rect, before scale and turns.</summary>

@@ -4,7 +4,8 @@ namespace ChimeraRun.Game;
 
 /// <summary>
 /// Builds the camera rig of the game scene: a root that carries <see cref="CameraManager"/> and does
-/// the following and turning (and <see cref="CameraOcclusion"/>, which fades what gets in the way),
+/// the following and turning (with <see cref="DeathOrbit"/>, which keeps the fallen runner framed, and
+/// <see cref="CameraOcclusion"/>, which fades what gets in the way),
 /// and a child that carries the 3D camera and takes the tween shakes.
 /// </summary>
 public static class CameraRig
@@ -29,6 +30,7 @@ public static class CameraRig
         manager.cam = eye.AddComponent(camera);
         eye.AddComponent<CameraStack>();
         manager.shakePivot = eye.Transform;
+        root.AddComponent<DeathOrbit>();
         // After the manager, so the view it clears is the one the follow has just moved to.
         root.AddComponent<CameraOcclusion>();
         if (windFx != null)

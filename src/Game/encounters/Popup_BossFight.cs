@@ -60,13 +60,17 @@ public sealed partial class Popup_BossFight : Behaviour
         objContent?.SetActive(true);
     }
 
-    /// <summary>The slap duel begins: both lives full, the bars, the tap hint and the slap bar shown.</summary>
+    /// <summary>
+    /// The slap duel begins: both lives full, the bars, the tap hint and the slap bar shown; then
+    /// the first turn goes to the player.
+    /// </summary>
     public void Fight_Start_Slap()
     {
         FillBothLives();
         objContent?.SetActive(true);
         objTap?.SetActive(true);
         objBarSlap?.SetActive(true);
+        SingleInstance.InSameRuntime(CharacterControl.Instance, this)?.SetTurn();
     }
 
     /// <summary>The push contest begins after its countdown: the bars and the tap hint shown, their fills kept.</summary>

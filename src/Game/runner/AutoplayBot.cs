@@ -7,10 +7,11 @@ namespace ChimeraRun.Game;
 /// A player made of code, handed the pointer with <c>--autoplay</c>: on the home screen it watches
 /// the traps swing for a moment and presses start; on the track it holds the pointer and drags the
 /// runner through the green doors, onto the right colour buttons and around every trap; at the
-/// finish it taps through the encounter. It remembers whether the finish was reached and with how
-/// much life. Allocates nothing per frame once a level is read.
+/// finish it taps through the encounter; between levels it plays the screens (the win screen's claim,
+/// the unlock and claim, ads, a restart after a death). It remembers whether the finish was reached
+/// and with how much life. Allocates nothing per frame once a level is read.
 /// </summary>
-public sealed class AutoplayBot : IInputSource
+public sealed partial class AutoplayBot : IInputSource
 {
     /// <summary>Name of the home screen's start button.</summary>
     public const string StartButton = "g_BtnStartGame";
@@ -73,6 +74,7 @@ public sealed class AutoplayBot : IInputSource
 
     void Think(double now)
     {
+        if (PlayScreens(now)) return;
         var runner = CharacterControl.Instance;
         if (runner == null || runner.Object.IsDestroyed || runner.Object.Runtime != _runtime) return;
         var level = MainManager.Ins?.objLevel;

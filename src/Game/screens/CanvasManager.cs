@@ -99,6 +99,7 @@ public sealed class CanvasManager : Behaviour
     public void ShowWin(int goldColect, int energyColect, int key)
     {
         OpenExclusive(popup_Win);
+        popup_Win?.GetComponent<Popup_Win>()?.Init(goldColect, energyColect, key);
     }
 
     /// <summary>Opens the lose screen offering a revive.</summary>
@@ -157,6 +158,7 @@ public sealed class CanvasManager : Behaviour
     public void ShowUnlock()
     {
         SetActive(popup_Unlock, true);
+        popup_Unlock?.GetComponent<Popup_Unlock>()?.Init();
     }
 
     /// <summary>Opens the unlock screen only; the caller then tells it which part to show.</summary>
@@ -168,6 +170,7 @@ public sealed class CanvasManager : Behaviour
         SwitchUI(() =>
         {
             SetActive(popup_UnlockFull, true);
+            popup_UnlockFull?.GetComponent<Popup_Claim>()?.Init(skin);
         });
     }
 

@@ -73,6 +73,20 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void A_camera_that_draws_into_a_texture_is_never_the_main_camera_nor_drawn_on_the_screen()
+    {
+        var game = AddCamera("Game", 0f);
+        var room = AddCamera("Room", 9f);
+        room.TargetTexture = new RenderTexture(540, 960, "RoomView");
+        Assert.Same(game, World.MainCamera);
+        var order = new List<Camera>();
+        World.GetCamerasInDrawOrder(order);
+        Assert.Equal(new[] { game }, order);
+        Assert.True(World.Cameras.Contains(room));
+        Assert.Equal(0.5625f, room.TargetTexture.Aspect);
+    }
+
+    [Fact]
     public void An_overlay_stack_is_copied_with_its_cameras()
     {
         var template = new SceneObject("Rig");

@@ -82,6 +82,30 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_camera_view_is_drawn_and_counted_as_shown_only_while_its_image_is_on_screen()
+    {
+        var view = new RenderTexture(540, 960, "RoomView");
+        RawImage raw = null!;
+        var host = UiScene.Host(canvas =>
+        {
+            raw = UiScene.Place(canvas, "RoomView", UiRect.Screen).AddComponent(new RawImage { Texture = view });
+        });
+        var ui = host.Runtime.UI;
+        ui.Refresh();
+        Assert.Same(raw, Assert.Single(ui.Canvases[0].DrawItems.ToArray()).Graphic);
+        Assert.True(RawImage.IsShown(host.Runtime, view));
+        Assert.False(RawImage.IsShown(host.Runtime, new RenderTexture(4, 4)));
+
+        raw.Object.SetActive(false);
+        ui.Refresh();
+        Assert.False(RawImage.IsShown(host.Runtime, view));
+        raw.Object.SetActive(true);
+        raw.Texture = null;
+        ui.Refresh();
+        Assert.Empty(ui.Canvases[0].DrawItems.ToArray());
+    }
+
+    [Fact]
     public void Scale_and_turn_tweened_on_the_transform_reach_the_draw_item()
     {
         Image icon = null!;
