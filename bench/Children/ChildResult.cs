@@ -48,6 +48,7 @@ sealed class ChildResult
 
     // Level changes.
     public List<ChangeResult> Changes { get; set; } = new();
+    public List<long> ResidentBytes { get; set; } = new();
 
     // A whole level, headless.
     public long LevelFrames { get; set; }

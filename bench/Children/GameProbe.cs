@@ -26,6 +26,7 @@ sealed class GameProbe : IFrameProbe
     long _homeSince = -1;
     ChangeResult? _change;
     long _curtainGoneAt = -1;
+    int _done;
 
     // A whole level, headless.
     long _levelStartFrame = -1;
@@ -47,6 +48,11 @@ sealed class GameProbe : IFrameProbe
         _lastLoadCount = session.Runtime.Scenes.LoadCount;
     }
 
+    public void FirstFrameShown(AppSession s)
+    {
+        if (_o.Mode == "startup") Startup(s);
+    }
+
     public void FrameDone(AppSession s, in FrameTiming t)
     {
         switch (_o.Mode)
@@ -55,7 +61,8 @@ sealed class GameProbe : IFrameProbe
             case "time":
             case "record": Segment(s, t); break;
             case "steady": Steady(s, t); break;
-            case "change": Change(s, t); break;
+            case "change":
+            case "soak": Change(s, t); break;
             case "headless": Level(s, t); break;
         }
         if (t.Frame >= _o.MaxFrames) Stop(s, "frame budget spent");
@@ -142,10 +149,12 @@ sealed class GameProbe : IFrameProbe
                 _change.MaxAfterMs = Math.Max(_change.MaxAfterMs, t.FrameMs);
                 if (t.Frame - _curtainGoneAt >= ChildOptions.SettleFrames)
                 {
-                    _result.Changes.Add(_change);
+                    if (_o.Mode == "soak") _result.ResidentBytes.Add(ResidentBytes());
+                    else _result.Changes.Add(_change);
+                    _done++;
                     _change = null;
                     _homeSince = -1;
-                    if (_result.Changes.Count >= _o.Changes) Stop(s, "level changes done");
+                    if (_done >= _o.Changes) Stop(s, "level changes done");
                 }
             }
             return;
@@ -159,7 +168,7 @@ sealed class GameProbe : IFrameProbe
         if (t.Frame - _homeSince < ChildOptions.SettleFrames) return;
         int from = ChimeraRun.Game.DataManager.Ins.playerData.level + 1;
         // The last change plays the same level again: its template is built already.
-        bool same = _result.Changes.Count == _o.Changes - 1;
+        bool same = _o.Mode == "change" && _done == _o.Changes - 1;
         if (!GameWatch.ChangeLevel(s, same)) return;
         _change = new ChangeResult { FromLevel = from, ToLevel = same ? from : from + 1 };
     }
@@ -196,6 +205,13 @@ sealed class GameProbe : IFrameProbe
             _result.LevelMs = _levelMs;
             Stop(s, quiet ? "finish passed, no result" : why);
         }
+    }
+
+    /// <summary>The process's resident memory, from the kernel's account of it.</summary>
+    static long ResidentBytes()
+    {
+        var fields = File.ReadAllText("/proc/self/statm").Split(' ');
+        return long.Parse(fields[1]) * Environment.SystemPageSize;
     }
 
     void Stop(AppSession s, string why)

@@ -66,6 +66,8 @@ public sealed class MainManager : Behaviour
             Log.Error($"No level template at \"{LevelPath(n)}\"; the level is empty.");
         else
             objLevel = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        // The next level is built on a worker while this one plays, so the change to it only copies it.
+        Runtime.Resources.Prepare(LevelPath(TemplateFor(data.level + 1)));
 
         // A game scene loaded on its own (tests, tools) has no sound controller.
         if (SoundController.Instance != null) SoundController.PlaySoundBg(SoundController.Instance.MenuBg);
