@@ -376,9 +376,7 @@ public class WinScreenTests
         // Warm-up long enough for the idle runner behind the screen to knock on its tank with every
         // variant of the sound once: the recording sound device grows its table the first time.
         w.Host.RunFrames(600);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Host.RunFrames(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Measure(() => w.Host.RunFrames(300)));
     }
 
     static void FinishLevel(WinWorld w)
