@@ -151,6 +151,9 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("{\"format\":1,\"values\":{\"gold\":[1]}}")]
     [InlineData("{\"format\":9,\"values\":{}}")]
     [InlineData("[\"format\",1]")]
+    [InlineData("{\"format\":1,\"values\":{\"skin\":\"\\ud800\"}}")]
+    [InlineData("{\"format\":1,\"values\":{\"\\udc00\":1}}")]
+    [InlineData("{\"format\":1,\"values\":{\"skin\":\"a\\ud83dz\"}}")]
     public void UnreadableFileIsKeptAsideAndTheStoreStartsEmpty(string contents)
     {
         Directory.CreateDirectory(_folder);
@@ -173,6 +176,51 @@ public sealed class PreferencesTests : IDisposable
     {
         foreach (var prefs in _opened) prefs.Dispose();
         return Open();
+    }
+
+    [Fact]
+    public void A_file_with_a_lone_surrogate_falls_back_to_the_backup_with_one_error()
+    {
+        Store(("gold", 10));
+        Store(("gold", 20));
+        File.WriteAllText(MainFile, "{\"format\":1,\"values\":{\"gold\":30,\"name\":\"\\ud800\"}}");
+        var log = QuietLog();
+
+        using var prefs = Open(log);
+
+        Assert.Equal(10, prefs.GetInt("gold"));
+        Assert.Contains("lone", Assert.Single(log.Errors).Text);
+        Assert.True(File.Exists(MainFile + ".unreadable-" + Stamp));
+    }
+
+    [Fact]
+    public void A_string_with_a_lone_surrogate_is_saved_as_a_file_that_reads_back()
+    {
+        var log = QuietLog();
+        var prefs = Open(log);
+        prefs.SetInt("gold", 10);
+        prefs.SetString("name", "a\ud800b\ud83d\ude00");
+
+        prefs.Save();
+
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("lone", StringComparison.Ordinal));
+        var back = ReadBack();
+        Assert.Equal((10, "a\uFFFDb\ud83d\ude00"), (back.GetInt("gold"), back.GetString("name")));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        Store(("gold", 10));
+        Store(("gold", 20));
+        byte[] saved = File.ReadAllBytes(MainFile);
+        File.WriteAllBytes(MainFile, [0xEF, 0xBB, 0xBF, .. saved]);
+        var log = QuietLog();
+
+        using var prefs = Open(log);
+
+        Assert.Equal(20, prefs.GetInt("gold"));
+        Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
     }
 
     [Fact]
