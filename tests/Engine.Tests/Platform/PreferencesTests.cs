@@ -322,6 +322,57 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_read_only_data_folder_is_named_as_such_in_an_error_and_the_store_runs_in_memory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // A folder no file can be made in: sysfs everywhere; a read-only disk where this process may mount one.
+        var folders = new List<string> { "/sys" };
+        string readOnlyDisk = Path.Combine(Path.GetTempPath(), "chimera-ro-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(readOnlyDisk);
+        bool mounted = Run("mount", "-t", "tmpfs", "-o", "ro,size=64k", "tmpfs", readOnlyDisk);
+        if (mounted) folders.Add(readOnlyDisk);
+        try
+        {
+            foreach (string folder in folders)
+            {
+                var log = QuietLog();
+                using var prefs = Preferences.Open(folder, log, () => Now);
+                prefs.SetInt("gold", 5);
+                prefs.Save();
+
+                Assert.False(prefs.IsPersistent);
+                Assert.Equal(5, prefs.GetInt("gold"));
+                var error = Assert.Single(log.Errors);
+                Assert.Contains($"The data folder {folder} cannot be written", error.Text);
+                Assert.DoesNotContain(log.Lines, l => l.Text.Contains("another program", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            if (mounted) Run("umount", readOnlyDisk);
+            Directory.Delete(readOnlyDisk);
+        }
+    }
+
+    static bool Run(string program, params string[] args)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(program, args)
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
     public void FolderFlushReachesTheSystemOnUnix()
     {
         Directory.CreateDirectory(_folder);
