@@ -1,30 +1,37 @@
 namespace ChimeraRun.Engine;
 
 /// <summary>
-/// One running tween. Its value is a function of the time since it was made (minus its delay),
-/// never of summed frame deltas, so ends, loops and yoyos land exactly. It reads its start value
-/// when its delay is over. Setters return the tween so they chain; set them right after creating it.
+/// The engine's side of one tween, behind the <see cref="Tween"/> handles it hands out. Its value is
+/// a function of the time since it was made (minus its delay), never of summed frame deltas, so
+/// ends, loops and yoyos land exactly. It reads its start value when its delay is over. Once it has
+/// ended the system takes it back and makes a later tween of the same kind with it; every use is a
+/// new <see cref="Generation"/>, so the handles of the earlier tween no longer reach it.
 /// </summary>
-public abstract class Tween
+abstract class TweenCore
 {
     // Frames of 1/60 s summed in doubles can fall a hair short of a boundary.
     const double Tolerance = 1e-6;
 
     enum State { Waiting, Playing, Complete, Killed }
 
-    readonly TweenSystem _system;
-    readonly SceneObject? _owner;
+    TweenSystem _system = null!;
+    SceneObject? _owner;
     double _madeAt;
     float _delay;
-    int _loops = 1;
-    LoopType _loopType = LoopType.Restart;
-    Ease _ease = Ease.OutQuad;
+    int _loops;
+    LoopType _loopType;
+    Ease _ease;
     bool _unscaled;
     Action? _onComplete;
     State _state;
 
-    private protected Tween(TweenSystem system, object target, float duration)
+    /// <summary>Which use of this object the tween is; a handle answers only while it matches.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Starts a new tween with this object: the settings every tween has, at their defaults.</summary>
+    private protected void Setup(TweenSystem system, object target, float duration)
     {
+        Generation++;
         _system = system;
         Target = TweenSystem.KeyOf(target);
         _owner = Target switch
@@ -35,67 +42,56 @@ public abstract class Tween
         };
         Duration = float.IsFinite(duration) && duration > 0 ? duration : 0f;
         _madeAt = system.Now(false);
+        _delay = 0f;
+        _loops = 1;
+        _loopType = LoopType.Restart;
+        _ease = Ease.OutQuad;
+        _unscaled = false;
+        _onComplete = null;
+        _state = State.Waiting;
     }
 
-    /// <summary>What the tween animates; for transform tweens the transform (its object names the same target).</summary>
-    public object Target { get; }
+    /// <summary>Lets go of everything the ended tween pointed at, so a tween waiting for reuse keeps nothing alive.</summary>
+    internal void Release()
+    {
+        Target = null!;
+        _owner = null;
+        _onComplete = null;
+        Forget();
+    }
 
-    /// <summary>Seconds of one loop.</summary>
-    public float Duration { get; }
+    /// <summary>Drops the kind's own references (setters, transforms) when the tween is taken back.</summary>
+    private protected abstract void Forget();
 
-    /// <summary>True from creation until it completes or is killed (also while its delay runs).</summary>
+    public object Target { get; private set; } = null!;
+
+    public float Duration { get; private set; }
+
     public bool IsPlaying => _state is State.Waiting or State.Playing;
 
-    /// <summary>True once it reached its end (or was killed with completion).</summary>
     public bool IsComplete => _state == State.Complete;
 
-    /// <summary>The ease of each loop; the default is <see cref="Ease.OutQuad"/>.</summary>
-    public Tween SetEase(Ease ease)
-    {
-        _ease = ease;
-        return this;
-    }
+    public void SetEase(Ease ease) => _ease = ease;
 
-    /// <summary>Waits this many seconds (of the tween's clock) before it starts and reads its start value.</summary>
-    public Tween SetDelay(float seconds)
-    {
-        _delay = float.IsFinite(seconds) && seconds > 0 ? seconds : 0f;
-        return this;
-    }
+    public void SetDelay(float seconds) => _delay = float.IsFinite(seconds) && seconds > 0 ? seconds : 0f;
 
-    /// <summary>Plays <paramref name="count"/> loops in all (-1: for ever) of the given kind.</summary>
-    public Tween SetLoops(int count, LoopType type = LoopType.Restart)
+    public void SetLoops(int count, LoopType type)
     {
         _loops = count < 0 ? -1 : Math.Max(1, count);
         _loopType = type;
-        return this;
     }
 
-    /// <summary>Runs on the unscaled clock (true), untouched by slow motion, or on the scaled one (false, the default).</summary>
-    public Tween SetUnscaled(bool unscaled = true)
+    public void SetUnscaled(bool unscaled)
     {
-        if (unscaled == _unscaled) return this;
+        if (unscaled == _unscaled) return;
         // Keep the time already run, measured on the new clock.
         double run = _system.Now(_unscaled) - _madeAt;
         _unscaled = unscaled;
         _madeAt = _system.Now(_unscaled) - run;
-        return this;
     }
 
-    /// <summary>The same as <see cref="SetUnscaled"/>: true runs the tween independent of the time scale.</summary>
-    public Tween SetUpdate(bool unscaledTime) => SetUnscaled(unscaledTime);
+    public void OnComplete(Action action) => _onComplete = action;
 
-    /// <summary>Called once when the last loop ends (or on a kill with completion); replaces an earlier callback.</summary>
-    public Tween OnComplete(Action action)
-    {
-        _onComplete = action;
-        return this;
-    }
-
-    /// <summary>
-    /// Stops the tween where it is; with <paramref name="complete"/> it jumps to its end (an endless one to the
-    /// end of its current loop) and calls back, unless its object is already destroyed.
-    /// </summary>
     public void Kill(bool complete = false)
     {
         if (!IsPlaying) return;

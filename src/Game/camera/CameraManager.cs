@@ -143,8 +143,8 @@ public sealed class CameraManager : Behaviour
     Action? _victoryReached;
     Action? _turnEnded;
     Action? _turnDone;
-    Tween? _turn;
-    Tween? _shake;
+    Tween _turn;
+    Tween _shake;
     readonly CameraOrbit _orbit = new();
 
     protected override void OnCreate()
@@ -341,7 +341,7 @@ public sealed class CameraManager : Behaviour
     {
         var pivot = shakePivot ?? Transform;
         // A shake returns to where it began: one started mid-shake would leave the camera off its rest.
-        _shake?.Kill(complete: true);
+        _shake.Kill(complete: true);
         _shake = pivot.TweenShakePosition(druration, strength, 10, 90f, false, true);
     }
 
@@ -385,8 +385,8 @@ public sealed class CameraManager : Behaviour
     {
         var waiting = _turnDone;
         _turnDone = null;
-        _turn?.Kill();
-        _turn = null;
+        _turn.Kill();
+        _turn = default;
         waiting?.Invoke();
         _turnDone = done;
     }
