@@ -44,10 +44,10 @@ public static class OpponentPrefabs
         return root;
     }
 
-    static LifeInfo Record(FightType kind) => new() { isBoss = true, Ftype = kind, hp = LifeInfo.hpMax };
+    internal static LifeInfo Record(FightType kind) => new() { isBoss = true, Ftype = kind, hp = LifeInfo.hpMax };
 
     // A solid box about the size of the grown model, on a body that keeps upright.
-    static SceneObject Body(string name, float scale)
+    internal static SceneObject Body(string name, float scale)
     {
         var root = new SceneObject(name);
         root.AddComponent(new Rigidbody { Mass = 1f, FreezeRotation = true, Drag = 0.2f });
@@ -55,7 +55,7 @@ public static class OpponentPrefabs
         return root;
     }
 
-    static SceneObject Dress(SceneObject root, BossControl boss, SceneObject model, float scale)
+    internal static SceneObject Dress(SceneObject root, BossControl boss, SceneObject model, float scale)
     {
         model.Transform.SetParent(root.Transform, false);
         // The runner comes from the start of the track: the opponent faces back along it.

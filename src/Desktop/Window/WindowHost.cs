@@ -162,9 +162,9 @@ public sealed class WindowHost
             code = 1;
         }
         RememberPlacement();
-        _session.Finish(Mode, clock.Elapsed.TotalSeconds);
+        int written = _session.Finish(Mode, clock.Elapsed.TotalSeconds);
         _renderer.Dispose();
-        return code;
+        return code != 0 ? code : written;
     }
 
     void RenderSlot()
@@ -198,13 +198,12 @@ public sealed class WindowHost
             _screenshots.RemoveAt(0);
             if (shot.Frame != frame) continue;
             string path = Path.GetFullPath(shot.File);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             Gl.Flush(); // the view is still in the batch until drawn
             var image = LoadImageFromScreen();
             bool ok = ExportImage(image, path);
             UnloadImage(image);
             if (ok) _session.Log.Info($"Saved frame {frame} to {path}");
-            else _session.Log.Error($"Frame {frame} could not be saved to {path}");
+            else _session.OutputFailed($"Frame {frame} could not be saved to {path}");
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class CameraOcclusion : Behaviour
     const int MaxTestedTriangles = 6000;
 
     /// <summary>Sight lines stop this short of the runner, so what it is passing through right now does not count.</summary>
-    const float ClearNearRunner = 0.45f;
+    const float ClearNearRunner = 0.15f;
 
     /// <summary>Sight lines start this far behind the camera: a thin panel straddling the near plane still counts.</summary>
     const float BehindEye = 0.35f;
