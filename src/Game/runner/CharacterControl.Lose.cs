@@ -56,5 +56,7 @@ public sealed partial class CharacterControl
         lifeInfo.Init();
         Game_Start();
         CanvasManager.Ins?.ShowInGame(false);
+        // The revive started the energy again; the HUD shows what a win will pay, not what was lost.
+        Hud?.RestartEnergy(lifeInfo.energy);
     }
 }
