@@ -17,6 +17,7 @@ sealed class BenchOptions
           --levels A,B      the levels compared (default 1,16)
           --work DIR        where recordings, pictures and logs go (default a temporary folder)
           --keep            keep the work folder (the recordings are large)
+          --soak N          also change level N times in the window and follow resident memory
           --real-audio      use the machine's sound device instead of a null one
           --quick           small numbers everywhere, to check that the benchmark runs
 
@@ -33,6 +34,7 @@ sealed class BenchOptions
     public string? Work { get; private set; }
     public bool Keep { get; private set; }
     public bool RealAudio { get; private set; }
+    public int SoakReloads { get; private set; }
 
     /// <summary>The options, or null when they ask for help or are incomplete.</summary>
     public static BenchOptions? Parse(string[] args)
@@ -53,6 +55,7 @@ sealed class BenchOptions
                 case "--work": o.Work = Next(); break;
                 case "--keep": o.Keep = true; break;
                 case "--real-audio": o.RealAudio = true; break;
+                case "--soak": o.SoakReloads = Count(); break;
                 case "--quick":
                     o.Frames = 240; o.Repeats = 1; o.Starts = 2; o.SteadyFrames = 600;
                     break;

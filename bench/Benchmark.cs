@@ -45,6 +45,7 @@ sealed class Benchmark
             var change = LevelChange(machine);
             var headless = Headless(machine);
             var steady = Steady(machine);
+            if (_o.SoakReloads > 0) report["soak"] = Soak(machine);
 
             report["frameRatioP50"] = worstP50;
             report["frameRatioP99"] = worstP99;
@@ -173,7 +174,7 @@ sealed class Benchmark
 
     JsonObject LevelChange(Machine machine)
     {
-        var r = Child(machine, "change", "game", "change", 1, out _, ["--changes", "3"]);
+        var r = Child(machine, "change", "game", "change", 1, out _, ["--changes", "2", "--max-frames", "30000"]);
         var changes = new JsonArray();
         double worst = 0;
         foreach (var c in r.Changes)
@@ -181,7 +182,7 @@ sealed class Benchmark
             worst = Math.Max(worst, c.MaxCurtainFrameMs);
             changes.Add(new JsonObject
             {
-                ["from"] = c.FromLevel, ["to"] = c.ToLevel,
+                ["from"] = c.FromLevel, ["to"] = c.ToLevel, ["reloaded"] = c.Reloaded,
                 ["maxCurtainFrameMs"] = Percentiles.R(c.MaxCurtainFrameMs),
                 ["maxFrameAfterMs"] = Percentiles.R(c.MaxAfterMs),
                 ["curtainFramesMs"] = Array(c.CurtainFrames),
@@ -193,7 +194,7 @@ sealed class Benchmark
             ["maxCurtainFrameMs"] = Percentiles.R(worst),
             ["changes"] = changes,
             ["ended"] = r.Ended,
-            ["about"] = "the stored level goes up and the game scene reloads under the fade curtain, as the win screen's next level does; the last change replays the same level; every frame while the curtain shows, in the window",
+            ["about"] = "the game plays itself from level 1 (autoplay: it wins, claims, or restarts); every frame while the fade curtain shows, in the window, until two curtains have reloaded the level",
         };
     }
 
@@ -240,6 +241,24 @@ sealed class Benchmark
             ["frameMs"] = Node(Percentiles.Summarise(r.Frames.Select(f => f.Frame).ToList())),
             ["ended"] = r.Ended,
             ["about"] = "level 16 under autoplay in the window; frames from the game scene on, not within 60 frames of a scene load nor under the curtain; main-thread bytes and collections",
+        };
+    }
+
+    JsonObject Soak(Machine machine)
+    {
+        var r = Child(machine, "soak", "game", "soak", 1, out _, ["--changes", _o.SoakReloads.ToString()]);
+        var mb = r.ResidentBytes.Select(b => b / 1048576.0).ToList();
+        double at20 = mb.Count >= 20 ? mb[19] : mb.FirstOrDefault();
+        double end = mb.LastOrDefault();
+        Say($"soak: {mb.Count} level changes, resident {at20:0} MB after 20, {end:0} MB at the end");
+        return new JsonObject
+        {
+            ["reloads"] = mb.Count,
+            ["residentMbAfter20"] = Math.Round(at20, 1),
+            ["residentMbAtEnd"] = Math.Round(end, 1),
+            ["growthPercent"] = at20 > 0 ? Math.Round((end - at20) / at20 * 100, 2) : 0,
+            ["residentMbEvery10"] = Array(mb.Where((_, i) => i % 10 == 9)),
+            ["about"] = "window mode: the level goes up under the curtain again and again; resident memory after each change has settled",
         };
     }
 

@@ -15,6 +15,7 @@ sealed class ChangeResult
 {
     public int FromLevel { get; set; }
     public int ToLevel { get; set; }
+    public bool Reloaded { get; set; }
     public double MaxCurtainFrameMs { get; set; }
     public double MaxAfterMs { get; set; }
     public List<double> CurtainFrames { get; set; } = new();
@@ -48,6 +49,7 @@ sealed class ChildResult
 
     // Level changes.
     public List<ChangeResult> Changes { get; set; } = new();
+    public List<long> ResidentBytes { get; set; } = new();
 
     // A whole level, headless.
     public long LevelFrames { get; set; }

@@ -2,6 +2,7 @@ using ChimeraRun.Content.TrackArt;
 using ChimeraRun.Content.Monsters;
 using ChimeraRun.Content.Runner;
 using ChimeraRun.Engine;
+using ChimeraRun.Game;
 
 namespace ChimeraRun.Content;
 
@@ -26,5 +27,9 @@ public static class GameContent
         runtime.Scenes.Register(LoadingScene.BuildIndex, LoadingScene.Name, b => LoadingScene.Build(b, catalogue, options));
         runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         HouseAdTemplates.Register(resources);
+
+        // What the first frames load (the monsters' data, the skies) is built on a worker meanwhile.
+        resources.PrepareAll(CharacterData.ResourceFolder);
+        resources.Prepare(SkyData.ResourcePath);
     }
 }

@@ -4,7 +4,9 @@ namespace ChimeraRun.Content.Audio;
 
 /// <summary>
 /// Every sound of the game, synthesised once and balanced by kind. Each clip is its own seeded
-/// recipe, so they are drawn side by side on the thread pool and come out the same every time.
+/// recipe, so they are drawn side by side on the thread pool and come out the same every time. The
+/// bank hands its clips out at once, while they are still being made: start-up does not wait for
+/// them, and a clip played before it is done waits only for itself.
 /// </summary>
 public sealed class SoundBank
 {
@@ -21,10 +23,24 @@ public sealed class SoundBank
             _clips[slot.Name] = new AudioClip[count];
             for (int i = 0; i < count; i++) jobs.Add((slot, i));
         }
-        // The music is the one long render: start it first so the short ones fill in around it.
-        jobs.Sort((a, b) => (b.Slot.Kind == SoundKind.Music).CompareTo(a.Slot.Kind == SoundKind.Music));
-        Parallel.For(0, jobs.Count, i => _clips[jobs[i].Slot.Name][jobs[i].Variant] = Make(jobs[i].Slot, jobs[i].Variant));
+        // The first sounds heard (the loading screen's, the buttons') come first; then the music, the
+        // one long render, so the short ones fill in around it.
+        jobs.Sort((a, b) => Priority(a.Slot).CompareTo(Priority(b.Slot)));
+        foreach (var (slot, variant) in jobs)
+        {
+            var recipe = slot;
+            int v = variant;
+            string name = slot.IsArray ? $"{slot.Name}_{variant + 1}" : slot.Name;
+            _clips[slot.Name][variant] = new AudioClip(name, Task.Run(() => Make(recipe, v)));
+        }
     }
+
+    static int Priority(SoundSlotRecipe slot) => slot.Name switch
+    {
+        "loading" => 0,
+        "UIClick" => 1,
+        _ => slot.Kind == SoundKind.Music ? 2 : 3,
+    };
 
     /// <summary>The bank the game uses; built on first use, shared afterwards.</summary>
     public static SoundBank Shared => SharedBank.Value;
@@ -39,13 +55,12 @@ public sealed class SoundBank
     /// <summary>The clip of a single slot (the first alternative of an array slot).</summary>
     public AudioClip Clip(string slot) => Clips(slot)[0];
 
-    static AudioClip Make(SoundSlotRecipe slot, int variant)
+    static float[] Make(SoundSlotRecipe slot, int variant)
     {
         var samples = slot.Render(variant);
         if (slot.Kind != SoundKind.Music) FadeEdges(samples);
         Loudness.Normalise(samples, SoundLevels.Target(slot.Kind), SoundLevels.PeakCeiling(slot.Kind));
-        string name = slot.IsArray ? $"{slot.Name}_{variant + 1}" : slot.Name;
-        return new AudioClip(name, samples);
+        return samples;
     }
 
     // Echo tails can run to the buffer's end; a last short fade keeps that end silent.

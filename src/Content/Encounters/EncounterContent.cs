@@ -20,6 +20,9 @@ public static class EncounterContent
     [
         new(FightType.Boss, OpponentPrefabs.Boss, Arenas.Ring, typeof(Boss_1)),
         new(FightType.BigBoss, OpponentPrefabs.BigBoss, Arenas.Square, typeof(Boss_2)),
+        new(FightType.Money, SafeModel.SafetyBox, VaultArena.Build, typeof(SafetyBox)),
+        new(FightType.BossSlap, ChallengerPrefabs.Slapper, TableStages.SlapStage, typeof(Boss_slap)),
+        new(FightType.Boss5, ChallengerPrefabs.Wrestler, TableStages.ContestStage, typeof(Boss_5)),
     ];
 
     /// <summary>The row of a kind, or null when the kind has none yet.</summary>

@@ -81,7 +81,7 @@ static class OpponentLooks
 
     // Every part's own copy of the blend material starts from this one, so the tint stays through
     // any skin the part is given later.
-    static SceneObject Tinted(SceneObject model, Color tint)
+    internal static SceneObject Tinted(SceneObject model, Color tint)
     {
         foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
         {
@@ -113,7 +113,7 @@ static class OpponentLooks
         glow.RequireComponent<MeshRenderer>().SharedMaterial = RunnerArt.Glow;
     }
 
-    static SceneObject Wear(SceneObject model, string part, string name, Mesh mesh)
+    internal static SceneObject Wear(SceneObject model, string part, string name, Mesh mesh)
     {
         var holder = Find(model, part);
         var gear = LevelArt.Child(holder, name);

@@ -44,7 +44,7 @@ public static class OpponentPrefabs
         return root;
     }
 
-    static LifeInfo Record(FightType kind) => new() { isBoss = true, Ftype = kind, hp = LifeInfo.hpMax };
+    internal static LifeInfo Record(FightType kind) => new() { isBoss = true, Ftype = kind, hp = LifeInfo.hpMax };
 
     /// <summary>
     /// The opponents' weight: the death impulse knocks a beaten opponent out of its ring, a few units
@@ -53,7 +53,7 @@ public static class OpponentPrefabs
     public const float Mass = 2.2f;
 
     // A solid box about the size of the grown model, on a body that keeps upright.
-    static SceneObject Body(string name, float scale)
+    internal static SceneObject Body(string name, float scale)
     {
         var root = new SceneObject(name);
         root.AddComponent(new Rigidbody { Mass = Mass, FreezeRotation = true, Drag = 0.2f });
@@ -61,7 +61,7 @@ public static class OpponentPrefabs
         return root;
     }
 
-    static SceneObject Dress(SceneObject root, BossControl boss, SceneObject model, float scale)
+    internal static SceneObject Dress(SceneObject root, BossControl boss, SceneObject model, float scale)
     {
         model.Transform.SetParent(root.Transform, false);
         // The runner comes from the start of the track: the opponent faces back along it.

@@ -59,21 +59,23 @@ public static partial class MonsterClips
             .Legs((0f, V(0, 0, 8), V(0, 0, 8)), (0.08f, V(-20, 0, 14), V(15, 0, 4)), (0.35f, V(10, 0, 10), V(-10, 0, 10)), (0.8f, V(0, 0, 8), V(0, 0, 8)))
             .Build());
 
-        // The power contest: elbows on the table, right hands locked. Losing, the arm is bent back and the
-        // body leans away; winning, the body leans in over the arm. A tremble runs through both.
+        // The power contest: right hands locked over the middle of the table, the body twisted to put the
+        // right shoulder into it. Losing, the locked hands are forced over to the right and the body
+        // strains back; winning, the body leans in and drives them down to the left. A tremble runs
+        // through both, and the blend between them keeps the hands meeting in the middle.
         list.Add(Clip("E5_Push_Losing", 0.3f, loop: true)
-            .Euler(ArmR, (0f, V(-55, 0, 62)), (0.15f, V(-57, 0, 64)), (0.3f, V(-55, 0, 62)))
-            .Euler(ArmL, (0f, M(V(-30, 0, 60))), (0.15f, M(V(-34, 0, 66))), (0.3f, M(V(-30, 0, 60))))
-            .Euler(Body, (0f, V(-6, 18, 8)), (0.15f, V(-7, 18, 9)), (0.3f, V(-6, 18, 8)))
-            .Euler(Head, (0f, V(-5, -10, 18)), (0.15f, V(-6, -12, 20)), (0.3f, V(-5, -10, 18)))
+            .Euler(ArmR, (0f, V(-46, 0, 24)), (0.15f, V(-48, 1, 26)), (0.3f, V(-46, 0, 24)))
+            .Euler(ArmL, (0f, M(V(-50, 0, 30))), (0.15f, M(V(-53, 0, 33))), (0.3f, M(V(-50, 0, 30))))
+            .Euler(Body, (0f, V(24, -35, 10)), (0.15f, V(23, -36, 11)), (0.3f, V(24, -35, 10)))
+            .Euler(Head, (0f, V(-22, 25, -6)), (0.15f, V(-23, 27, -8)), (0.3f, V(-22, 25, -6)))
             .Legs((0f, V(-10, 0, 12), V(15, 0, 12)), (0.3f, V(-10, 0, 12), V(15, 0, 12)))
-            .Offset(Hips, (0f, V(0, -0.04f, -0.04f)), (0.3f, V(0, -0.04f, -0.04f)))
+            .Offset(Hips, (0f, V(0, -0.03f, 0.02f)), (0.3f, V(0, -0.03f, 0.02f)))
             .Build());
         list.Add(Clip("E5_Push_Winning", 0.3f, loop: true)
-            .Euler(ArmR, (0f, V(-80, 0, -25)), (0.15f, V(-82, 0, -27)), (0.3f, V(-80, 0, -25)))
-            .Euler(ArmL, (0f, M(V(-20, 0, 30))), (0.15f, M(V(-24, 0, 34))), (0.3f, M(V(-20, 0, 30))))
-            .Euler(Body, (0f, V(28, -14, -6)), (0.15f, V(29, -15, -7)), (0.3f, V(28, -14, -6)))
-            .Euler(Head, (0f, V(-18, 8, -6)), (0.15f, V(-19, 9, -7)), (0.3f, V(-18, 8, -6)))
+            .Euler(ArmR, (0f, V(-94, 15, -56)), (0.15f, V(-95, 16, -58)), (0.3f, V(-94, 15, -56)))
+            .Euler(ArmL, (0f, M(V(-30, 0, 35))), (0.15f, M(V(-34, 0, 38))), (0.3f, M(V(-30, 0, 35))))
+            .Euler(Body, (0f, V(34, -28, -6)), (0.15f, V(35, -29, -7)), (0.3f, V(34, -28, -6)))
+            .Euler(Head, (0f, V(-30, 22, 4)), (0.15f, V(-31, 23, 5)), (0.3f, V(-30, 22, 4)))
             .Legs((0f, V(-25, 0, 12), V(20, 0, 12)), (0.3f, V(-25, 0, 12), V(20, 0, 12)))
             .Offset(Hips, (0f, V(0, -0.06f, 0.06f)), (0.3f, V(0, -0.06f, 0.06f)))
             .Build());

@@ -22,7 +22,8 @@ public static class MonsterIcons
         lock (Gate)
         {
             return Made[(int)skin] ??= Sprite.FromModel("Icon_" + SkinNames.Of(skin), new Vector2(Size, Size),
-                new ModelArt(MonsterFactory.Bust(skin), Yaw: 160f, Pitch: 8f, Distance: 2.5f)
+                // The bust is sculpted when the icon is first painted, not at start-up.
+                new ModelArt(() => MonsterFactory.Bust(skin), Yaw: 160f, Pitch: 8f, Distance: 2.5f)
                 {
                     Target = new Vector3(0f, 1.12f, 0f),
                     FieldOfView = 30f,

@@ -58,6 +58,11 @@ public static class ShopRoomStage
     static readonly Color StandTop = Color.FromHex(0x4A58A8);
     static readonly Color BackTop = Color.FromHex(0x0E1333);
     static readonly Color BackBottom = Color.FromHex(0x3B2F86);
+    static readonly Color ShopGlow = Color.FromHex(0x8FB4FF);
+    static readonly Color UnlockGlow = Color.FromHex(0x7CFF4F);
+    static readonly Color ClaimGlow = Color.FromHex(0xFFC83D);
+
+    const float WallWidth = 60f, WallHeight = 24f, WallGlowRadius = 4.5f, WallGlowHeight = 2.2f;
 
     /// <summary>Builds the room (dormant): its root carries <see cref="ShopRoom"/> and survives level loads.</summary>
     public static ShopRoomSet Build()
@@ -69,10 +74,11 @@ public static class ShopRoomStage
         room.Transform.SetParent(root.Transform, false);
 
         var view = new RenderTexture(ViewWidth, ViewHeight, "ShopRoomView");
-        BuildHall(room);
-        var shop = Spot(room, "Shop", -SpotSpacing, Enum_Skin.char_1, Color.FromHex(0x8FB4FF));
-        var unlock = Spot(room, "Unlock", 0f, Enum_Skin.char_8, Color.FromHex(0x7CFF4F));
-        var claim = Spot(room, "Claim", SpotSpacing, Enum_Skin.char_8, Color.FromHex(0xFFC83D));
+        (float X, Color Glow)[] spots = [(-SpotSpacing, ShopGlow), (0f, UnlockGlow), (SpotSpacing, ClaimGlow)];
+        BuildHall(room, spots);
+        var shop = Spot(room, "Shop", -SpotSpacing, Enum_Skin.char_1, ShopGlow);
+        var unlock = Spot(room, "Unlock", 0f, Enum_Skin.char_8, UnlockGlow);
+        var claim = Spot(room, "Claim", SpotSpacing, Enum_Skin.char_8, ClaimGlow);
         RayBurst(claim.Stand.Parent!.Object);
 
         var behaviour = root.AddComponent<ShopRoom>();
@@ -107,15 +113,16 @@ public static class ShopRoomStage
         return obj;
     }
 
-    // The floor, a backdrop wall with a gradient and a glow behind each spot.
-    static void BuildHall(SceneObject room)
+    // The floor, and a backdrop wall with a gradient and the glow behind each spot painted in (one
+    // opaque layer rather than a blended one per spot).
+    static void BuildHall(SceneObject room, (float X, Color Glow)[] spots)
     {
         Solid(room, "Floor", Primitives.Cylinder(26f, 0.2f, 64), Floor, new Vector3(0f, -0.1f, 4f));
-        var wall = Piece(room, "Backdrop", Primitives.Quad(60f, 24f), new Material(ShaderKind.Unlit, "RoomBackdrop")
+        const float wallY = 8f;
+        Piece(room, "Backdrop", Primitives.Quad(WallWidth, WallHeight), new Material(ShaderKind.Unlit, "RoomBackdrop")
         {
-            MainTexture = Gradient(BackTop, BackBottom),
-        }, new Vector3(0f, 8f, 9f));
-        wall.Transform.LocalRotation = Quaternion.Identity;
+            MainTexture = Backdrop(spots, WallGlowHeight - (wallY - WallHeight / 2f)),
+        }, new Vector3(0f, wallY, 9f));
     }
 
     sealed record SpotParts(Transform Stand, CharacterSkin Model);
@@ -127,8 +134,6 @@ public static class ShopRoomStage
         spot.Transform.SetParent(room.Transform, false);
         spot.Transform.LocalPosition = new Vector3(x, 0f, 0f);
 
-        Piece(spot, "WallGlow", Primitives.Quad(9f, 9f), Additive("RoomWallGlow_" + name, glow.WithAlpha(0.55f), Radial(128)),
-            new Vector3(0f, 2.2f, 8.8f));
         var floorGlow = Piece(spot, "FloorGlow", Primitives.Quad(4.4f, 4.4f), Additive("RoomFloorGlow_" + name, glow.WithAlpha(0.5f), Radial(128)),
             new Vector3(0f, 0.02f, 0f));
         floorGlow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
@@ -210,15 +215,32 @@ public static class ShopRoomStage
 
     // ---- textures -------------------------------------------------------------------------------
 
-    static Texture Gradient(Color top, Color bottom)
+    // The wall: navy at the top deepening to violet at the floor, with a soft glow of each spot's
+    // colour behind it, <paramref name="glowAbove"/> units above the wall's lower edge.
+    static Texture Backdrop((float X, Color Glow)[] spots, float glowAbove)
     {
-        const int h = 256;
-        var t = new Texture(4, h, "RoomGradient") { Wrap = TextureWrap.Clamp };
+        const int perUnit = 10;
+        int w = (int)(WallWidth * perUnit), h = (int)(WallHeight * perUnit);
+        var t = new Texture(w, h, "RoomBackdrop") { Wrap = TextureWrap.Clamp };
+        var colors = t.Colors;
         for (int y = 0; y < h; y++)
         {
             float k = y / (float)(h - 1);
-            var c = Color.Lerp(top, bottom, k * k).ToColor32();
-            for (int x = 0; x < 4; x++) t.Colors[y * 4 + x] = c;
+            var row = Color.Lerp(BackTop, BackBottom, k * k);
+            float uy = WallHeight - (y + 0.5f) / perUnit; // units above the lower edge
+            for (int x = 0; x < w; x++)
+            {
+                float ux = (x + 0.5f) / perUnit - WallWidth / 2f;
+                var c = row;
+                foreach (var (sx, glow) in spots)
+                {
+                    float d = MathF.Sqrt((ux - sx) * (ux - sx) + (uy - glowAbove) * (uy - glowAbove)) / WallGlowRadius;
+                    float a = Math.Clamp(1f - d, 0f, 1f);
+                    a = a * a * (3f - 2f * a) * 0.55f;
+                    c = new Color(c.R + glow.R * a, c.G + glow.G * a, c.B + glow.B * a);
+                }
+                colors[y * w + x] = c.ToColor32();
+            }
         }
         t.MarkChanged();
         return t;

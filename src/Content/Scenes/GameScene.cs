@@ -26,7 +26,9 @@ public static class GameScene
         var managerObj = scene.Add(new SceneObject("MainManager"));
         var manager = managerObj.AddComponent<MainManager>();
         scene.Add(LevelToolPanel.Build(manager));
-        scene.Add(FightHud.Build());
+        var hud = scene.Add(FightHud.Build()).RequireComponent<Popup_BossFight>();
+        SlapPanel.Build(hud.objBarSlap!);
+        scene.Add(ContestPanel.Build());
 
         // The camera rig goes live before the runner, so its follow has moved when the life bar
         // over the runner's head is placed after it; the rig follows the runner in its tank.

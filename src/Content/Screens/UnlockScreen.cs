@@ -45,11 +45,11 @@ public static class UnlockScreen
         UiClips.Play(claim.Object, UiClips.PopIn);
         unlock.btnClaim = claim.Object.Hidden();
 
-        var ads = Ui.Button(root.Transform, "btnClaimAds", "FULL MONSTER", UiColors.Orange, new Vector2(780f, 190f), Icons.Video, 62f);
-        ads.Object.At(0.5f, 0f, 0f, 1530f);
+        var ads = Ui.Button(root.Transform, "btnClaimAds", "FULL MONSTER", UiColors.Orange, new Vector2(780f, 170f), Icons.Video, 62f);
+        ads.Object.At(0.5f, 0f, 0f, 1560f);
         UiClips.Play(ads.Object, UiClips.Pulse);
-        var noThanks = Ui.Button(ads.Object.Transform, "btnNoThanks", "No thanks", UiColors.Grey, new Vector2(380f, 104f), fontSize: 48f);
-        noThanks.Object.At(0.5f, 1f, 0f, 90f);
+        var noThanks = Ui.Button(ads.Object.Transform, "btnNoThanks", "No thanks", UiColors.Grey, new Vector2(380f, 96f), fontSize: 46f);
+        noThanks.Object.At(0.5f, 1f, 0f, 55f);
         unlock.btnNoThanks = noThanks.Button;
         unlock.btnClaimAds = ads.Object.Hidden();
         return root;
@@ -107,7 +107,7 @@ public static class UnlockScreen
     {
         string[] names = ["Head", "Body", "ArmL", "ArmR", "LegL", "LegR"];
         var row = Ui.Image(root.Transform, "PartMarks", UiSprites.Pill(UiColors.Well, new Vector2(480f, 76f)), new Vector2(480f, 76f))
-            .At(0.5f, 0f, 0f, 1440f);
+            .At(0.5f, 0f, 0f, 1430f);
         for (int i = 0; i < names.Length; i++)
         {
             var mark = Ui.Image(row.Transform, "Mark_" + names[i], UiSprites.Disc(Color.FromHex(0x2A3560), 48f), new Vector2(48f))

@@ -117,6 +117,8 @@ public static class OptionsParser
             throw new UsageException("--fixed-clock is for the window; --headless already has a fixed clock");
         if (o.InputFile != null && o.RecordFile != null && Path.GetFullPath(o.InputFile) == Path.GetFullPath(o.RecordFile))
             throw new UsageException("--record would overwrite the --input file");
+        if (o.Level != null && !o.Dev)
+            throw new UsageException("--level is a developer option: add --dev to use it");
         if (o.Frames is { } frames)
             foreach (var s in o.Screenshots)
                 if (s.Frame > frames)

@@ -17,15 +17,55 @@ public sealed class FrameRenderer : IDisposable
     readonly GpuResources _gpu = new();
     readonly WorldRenderer _world;
     readonly UiRenderer _ui;
-    bool _drawing;
+    readonly EngineRuntime _runtime;
+    const int WarmFrame = 3;
 
-    public FrameRenderer(EngineRuntime runtime, GameLog log)
+    /// <summary>Main-thread time a frame may spend putting a coming level on the device.</summary>
+    const double PreloadBudgetMs = 4;
+
+    bool _drawing;
+    int _frames;
+    int _loads = -1;
+
+    /// <summary>Makes the renderer; <paramref name="early"/> is what <see cref="PrepareEarly"/> made, if it ran.</summary>
+    public FrameRenderer(EngineRuntime runtime, GameLog log, EarlyParts? early = null)
     {
-        _bold = new FontLibrary(log, FontFinder.FindSans(bold: true));
-        _regular = new FontLibrary(log, FontFinder.FindSans(bold: false));
+        _runtime = runtime;
+        early ??= new EarlyParts(log);
+        _bold = early.Bold;
+        _regular = early.Regular;
         _world = new WorldRenderer(runtime, log, _gpu);
-        var sprites = new SpriteCache(_bold, _regular, log) { ModelPainter = _world.PaintModel };
-        _ui = new UiRenderer(runtime, sprites, _bold, _regular, _gpu.White) { TargetTexture = t => _gpu.Target(t).Texture };
+        early.Sprites.ModelPainter = _world.PaintModel;
+        _ui = new UiRenderer(runtime, early.Sprites, _bold, _regular, _gpu.White) { TargetTexture = t => _gpu.Target(t).Texture };
+    }
+
+    /// <summary>The parts of the renderer that need no device: fonts found, sprites being painted.</summary>
+    public sealed class EarlyParts
+    {
+        public EarlyParts(GameLog log)
+        {
+            Bold = new FontLibrary(log, FontFinder.FindSans(bold: true));
+            Regular = new FontLibrary(log, FontFinder.FindSans(bold: false));
+            Sprites = new SpriteCache(Bold, Regular, log);
+        }
+
+        public FontLibrary Bold { get; }
+        public FontLibrary Regular { get; }
+        public SpriteCache Sprites { get; }
+    }
+
+    /// <summary>
+    /// Off the main thread, while the window opens: finds the fonts and starts painting the sprites
+    /// the booted scene shows, so the first frame finds them (nearly) done.
+    /// </summary>
+    public static EarlyParts PrepareEarly(EngineRuntime runtime, GameLog log)
+    {
+        var early = new EarlyParts(log);
+        runtime.UI.Refresh();
+        foreach (var canvas in runtime.UI.Canvases)
+            foreach (ref readonly var item in canvas.DrawItems)
+                if (item.Graphic is Engine.Image { Sprite: { } sprite }) early.Sprites.Request(sprite);
+        return early;
     }
 
     /// <summary>Where the view sits in the window; the host sets it before each frame.</summary>
@@ -34,6 +74,13 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draws the runtime's cameras and canvases into the window's back buffer; <see cref="Show"/> presents it.</summary>
     public void Render()
     {
+        int loads = _runtime.Scenes.LoadCount;
+        if (loads != _loads)
+        {
+            _loads = loads;
+            _gpu.Sweep(loads);
+        }
+        _world.Preload(PreloadBudgetMs);
         // Sprites and the views shown inside screens are painted offscreen before the window's frame begins.
         _ui.PrepareSprites();
         _world.RenderTargets();
@@ -50,6 +97,8 @@ public sealed class FrameRenderer : IDisposable
         Gl.Viewport(view.X, view.Y, view.Width, view.Height);
         Gl.Clip(view.X, view.Y, view.Width, view.Height);
         Gl.Matrices(ViewMath.Screen(view.Width, view.Height), System.Numerics.Matrix4x4.Identity);
+        // The shaders are made on a quiet frame of the loading screen, not on the first that needs them.
+        if (++_frames == WarmFrame) _world.Warm();
         _world.Render(view.Width, view.Height);
         _ui.Render(view);
         Gl.EndFrame();

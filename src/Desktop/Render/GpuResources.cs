@@ -9,7 +9,9 @@ namespace ChimeraRun.Desktop;
 /// <summary>
 /// The device copies of engine meshes and textures. Each is uploaded on first use and again only
 /// when its <c>Version</c> changes; the copy lives in the engine object's <c>DeviceHandle</c>.
-/// Render textures get their device target on first use. Everything is released on <see cref="Dispose"/>.
+/// A copy that no scene has drawn since the one before the current is released at a scene load
+/// (<see cref="Sweep"/>), so level after level does not pile up device memory; drawn again, it is
+/// uploaded again. Render textures get their device target on first use. Everything left is released on <see cref="Dispose"/>.
 /// </summary>
 public sealed unsafe class GpuResources : IDisposable
 {
@@ -17,12 +19,16 @@ public sealed unsafe class GpuResources : IDisposable
     {
         public RL.Mesh[] Parts = [];
         public int Version;
+        public int LastUse;
+        public bool Listed;
     }
 
     sealed class GpuTexture
     {
         public Texture2D Texture;
         public int Version;
+        public int LastUse;
+        public bool Listed;
     }
 
     sealed class GpuTarget
@@ -34,6 +40,43 @@ public sealed unsafe class GpuResources : IDisposable
     readonly List<GpuTexture> _textures = new();
     readonly List<GpuTarget> _targets = new();
     Texture2D _white;
+    int _epoch;
+
+    /// <summary>Meshes on the device.</summary>
+    public int MeshCount => _meshes.Count;
+
+    /// <summary>Textures on the device (besides white).</summary>
+    public int TextureCount => _textures.Count;
+
+    /// <summary>
+    /// A scene load happened (its count is <paramref name="epoch"/>): copies last drawn before the
+    /// previous scene are released.
+    /// </summary>
+    public void Sweep(int epoch)
+    {
+        _epoch = epoch;
+        for (int i = _meshes.Count - 1; i >= 0; i--)
+        {
+            var m = _meshes[i];
+            if (m.LastUse >= epoch - 1) continue;
+            Unload(m);
+            m.Version = -1;
+            m.Listed = false;
+            _meshes[i] = _meshes[^1];
+            _meshes.RemoveAt(_meshes.Count - 1);
+        }
+        for (int i = _textures.Count - 1; i >= 0; i--)
+        {
+            var t = _textures[i];
+            if (t.LastUse >= epoch - 1) continue;
+            Gl.UnloadTexture(t.Texture);
+            t.Texture = default;
+            t.Version = -1;
+            t.Listed = false;
+            _textures[i] = _textures[^1];
+            _textures.RemoveAt(_textures.Count - 1);
+        }
+    }
 
     /// <summary>A 1 × 1 white texture: what a material without a texture samples.</summary>
     public Texture2D White
@@ -52,14 +95,23 @@ public sealed unsafe class GpuResources : IDisposable
     /// <summary>The uploaded pieces of the mesh (one unless it exceeds 16-bit indices); empty for an empty mesh.</summary>
     public ReadOnlySpan<RL.Mesh> Mesh(Engine.Mesh mesh)
     {
-        if (mesh.DeviceHandle is GpuMesh known && known.Version == mesh.Version) return known.Parts;
+        if (mesh.DeviceHandle is GpuMesh known && known.Version == mesh.Version)
+        {
+            known.LastUse = _epoch;
+            return known.Parts;
+        }
         var gpu = mesh.DeviceHandle as GpuMesh;
         if (gpu == null)
         {
             gpu = new GpuMesh();
-            _meshes.Add(gpu);
             mesh.DeviceHandle = gpu;
         }
+        if (!gpu.Listed)
+        {
+            gpu.Listed = true;
+            _meshes.Add(gpu);
+        }
+        gpu.LastUse = _epoch;
         Unload(gpu);
         gpu.Version = mesh.Version;
         if (mesh.VertexCount == 0 || mesh.TriangleCount == 0) return gpu.Parts;
@@ -93,15 +145,24 @@ public sealed unsafe class GpuResources : IDisposable
     public Texture2D Texture(Engine.Texture? texture)
     {
         if (texture == null) return White;
-        if (texture.DeviceHandle is GpuTexture known && known.Version == texture.Version) return known.Texture;
+        if (texture.DeviceHandle is GpuTexture known && known.Version == texture.Version)
+        {
+            known.LastUse = _epoch;
+            return known.Texture;
+        }
         var gpu = texture.DeviceHandle as GpuTexture;
         fixed (byte* pixels = texture.Pixels)
         {
             if (gpu == null)
             {
                 gpu = new GpuTexture();
-                _textures.Add(gpu);
                 texture.DeviceHandle = gpu;
+            }
+            gpu.LastUse = _epoch;
+            if (!gpu.Listed)
+            {
+                gpu.Listed = true;
+                _textures.Add(gpu);
                 gpu.Texture = Gl.LoadTexture(pixels, texture.Width, texture.Height);
             }
             else

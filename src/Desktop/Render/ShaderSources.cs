@@ -104,58 +104,78 @@ static class ShaderSources
         }
         """;
 
-    /// <summary>Lit, with a noisy dissolve: pixels below the threshold vanish and a bright seam glows at its edge.</summary>
+    /// <summary>
+    /// Lit, with a noisy dissolve: pixels below the threshold vanish and a bright seam glows at its
+    /// edge. The noise is only worked out while the part dissolves.
+    /// </summary>
     public const string PartBlendFragment = Common + """
 
         void main()
         {
             vec4 albedo = texture(texture0, fragUv) * colDiffuse * fragColor;
-            float n = noise(fragObject * 9.0) * 0.7 + noise(fragObject * 23.0) * 0.3;
-            float edge = n - dissolve * 1.08;
-            if (dissolve > 0.001 && edge < 0.0) discard;
             vec3 lit = mix(shade(albedo.rgb), flash.rgb, flash.a);
-            float seam = dissolve > 0.001 ? 1.0 - smoothstep(0.0, 0.08, edge) : 0.0;
-            vec3 glow = mix(albedo.rgb, vec3(1.0), 0.55) * 1.6;
-            finalColor = vec4(mix(mix(lit, glow, seam), fogColor, fogAmount()), albedo.a);
+            if (dissolve > 0.001)
+            {
+                float n = noise(fragObject * 9.0) * 0.7 + noise(fragObject * 23.0) * 0.3;
+                float edge = n - dissolve * 1.08;
+                if (edge < 0.0) discard;
+                float seam = 1.0 - smoothstep(0.0, 0.08, edge);
+                vec3 glow = mix(albedo.rgb, vec3(1.0), 0.55) * 1.6;
+                lit = mix(lit, glow, seam);
+            }
+            finalColor = vec4(mix(lit, fogColor, fogAmount()), albedo.a);
         }
         """;
 
     /// <summary>
-    /// The sky's quad, given in the view's pixels (y down), placed on the far plane so it is drawn
-    /// after the scene and only where nothing else is.
+    /// The sky behind a camera, drawn as a grid over the view on the far plane (so only where nothing
+    /// else is). Each corner of the grid finds its view direction and the sky picture's coordinates
+    /// there; between corners they are interpolated, so a pixel only reads the picture. The picture's
+    /// seam is kept out of a cell by unwrapping towards the view's middle.
     /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform vec2 viewSize;
-        out vec2 ndc;
+        uniform mat4 invViewProjection;
+        out vec2 skyUv;
+        out float elevation;
+
+        vec3 directionAt(vec2 ndc)
+        {
+            vec4 a = invViewProjection * vec4(ndc, -1.0, 1.0);
+            vec4 b = invViewProjection * vec4(ndc, 1.0, 1.0);
+            return normalize(b.xyz / b.w - a.xyz / a.w);
+        }
+
         void main()
         {
-            ndc = vec2(vertexPosition.x / viewSize.x * 2.0 - 1.0, 1.0 - vertexPosition.y / viewSize.y * 2.0);
+            // The grid spans the view: x and y from 0 to 1, y down.
+            vec2 ndc = vec2(vertexPosition.x * 2.0 - 1.0, 1.0 - vertexPosition.y * 2.0);
+            vec3 dir = directionAt(ndc);
+            vec3 middle = directionAt(vec2(0.0));
+            elevation = asin(clamp(dir.y, -1.0, 1.0));
+            float u = atan(dir.x, dir.z) / 6.2831853 + 0.5;
+            float uMiddle = atan(middle.x, middle.z) / 6.2831853 + 0.5;
+            u = uMiddle + (u - uMiddle) - floor(u - uMiddle + 0.5);
+            // The top of the picture is the zenith, its middle row the horizon.
+            skyUv = vec2(u, clamp(0.5 - elevation / 3.14159265, 0.0, 1.0));
             gl_Position = vec4(ndc, 1.0, 1.0);
         }
         """;
 
-    /// <summary>The sky behind a camera: the sky texture by view direction, fading into the fog colour at the horizon.</summary>
+    /// <summary>The sky picture by direction, fading into the fog colour at the horizon.</summary>
     public const string SkyFragment = """
         #version 330
-        uniform sampler2D skyTexture;
+        uniform sampler2D texture0;
         uniform float hasTexture;
         uniform vec3 fogColor;
         uniform vec3 clearColor;
-        uniform mat4 invViewProjection;
-        in vec2 ndc;
+        in vec2 skyUv;
+        in float elevation;
         out vec4 finalColor;
         void main()
         {
-            vec4 a = invViewProjection * vec4(ndc, -1.0, 1.0);
-            vec4 b = invViewProjection * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(b.xyz / b.w - a.xyz / a.w);
-            float elevation = asin(clamp(dir.y, -1.0, 1.0));
-            // The top of the picture is the zenith, its middle row the horizon.
-            float v = clamp(0.5 - elevation / 3.14159265, 0.0, 1.0);
-            float u = atan(dir.x, dir.z) / 6.2831853 + 0.5;
-            vec3 sky = hasTexture > 0.5 ? texture(skyTexture, vec2(u, v)).rgb : clearColor;
+            vec3 sky = hasTexture > 0.5 ? texture(texture0, skyUv).rgb : clearColor;
             float haze = 1.0 - smoothstep(0.0, 0.35, elevation);
             finalColor = vec4(mix(sky, fogColor, clamp(haze, 0.0, 1.0)), 1.0);
         }

@@ -18,14 +18,18 @@ public static class ShapeRaster
     /// <param name="scale">Pixels per native pixel, for lengths (radius, thickness, outline).</param>
     /// <param name="glyphs">For each layer, the coverage of its glyph, or null for other kinds.</param>
     public static void Paint(Span<RColor> pixels, int width, int height, IReadOnlyList<SpriteShape> layers, float scale,
-        IReadOnlyList<GlyphCoverage?>? glyphs = null)
+        IReadOnlyList<GlyphCoverage?>? glyphs = null) => PaintRows(pixels, width, height, 0, height, layers, scale, glyphs);
+
+    /// <summary>Paints only rows <paramref name="firstRow"/> up to <paramref name="endRow"/>: bands of one picture can be painted side by side.</summary>
+    public static void PaintRows(Span<RColor> pixels, int width, int height, int firstRow, int endRow, IReadOnlyList<SpriteShape> layers,
+        float scale, IReadOnlyList<GlyphCoverage?>? glyphs = null)
     {
-        pixels.Clear();
+        pixels.Slice(firstRow * width, (endRow - firstRow) * width).Clear();
         for (int l = 0; l < layers.Count; l++)
-            PaintLayer(pixels, width, height, layers[l], scale, glyphs != null && l < glyphs.Count ? glyphs[l] : null);
+            PaintLayer(pixels, width, height, firstRow, endRow, layers[l], scale, glyphs != null && l < glyphs.Count ? glyphs[l] : null);
     }
 
-    static void PaintLayer(Span<RColor> pixels, int width, int height, SpriteShape s, float scale, GlyphCoverage? glyph)
+    static void PaintLayer(Span<RColor> pixels, int width, int height, int firstRow, int endRow, SpriteShape s, float scale, GlyphCoverage? glyph)
     {
         var centre = new Vector2((s.Area.X + s.Area.Width / 2) * width, (s.Area.Y + s.Area.Height / 2) * height);
         var half = new Vector2(s.Area.Width * width / 2, s.Area.Height * height / 2);
@@ -33,7 +37,7 @@ public static class ShapeRaster
         float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
         float outline = s.Outline != null ? s.OutlineThickness * scale : 0;
         float bottomEdge = s.BottomEdge * scale;
-        for (int y = 0; y < height; y++)
+        for (int y = firstRow; y < endRow; y++)
         {
             for (int x = 0; x < width; x++)
             {

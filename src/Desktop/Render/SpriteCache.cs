@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using ChimeraRun.Engine;
@@ -20,6 +21,9 @@ public sealed class SpriteTexture
 
     /// <summary>Border widths in texture pixels: left, top, right, bottom.</summary>
     public Vector4 Borders;
+
+    /// <summary>The scene load in which it was last drawn or prepared.</summary>
+    internal int LastUse;
 }
 
 /// <summary>
@@ -32,10 +36,25 @@ public sealed unsafe class SpriteCache : IDisposable
     const float Density = 1f;
     const int MaxSide = 1024;
 
+    /// <summary>Sprites no longer than this on either side get no mipmaps.</summary>
+    const int SmallSide = 128;
+
+    /// <summary>Pixels in a band of a big picture painted on its own.</summary>
+    const int BandPixels = 32 * 1024;
+
+    /// <summary>A shape sprite being painted on a worker.</summary>
+    sealed record Painting(Task<RL.Color[]> Pixels, int Width, int Height, SpriteTexture Result);
+
     readonly Dictionary<Sprite, SpriteTexture> _sprites = new(ReferenceEqualityComparer.Instance);
     readonly FontLibrary _bold;
     readonly FontLibrary _regular;
     readonly GameLog _log;
+    readonly Dictionary<Sprite, Painting> _pending = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Sprite, SpriteTexture> _byLook = new(SameLook.Instance);
+    readonly Queue<Sprite> _queue = new();
+    readonly HashSet<Sprite> _queued = new(ReferenceEqualityComparer.Instance);
+    readonly List<Sprite> _done = new();
+    int _epoch;
 
     public SpriteCache(FontLibrary bold, FontLibrary regular, GameLog log)
     {
@@ -47,42 +66,147 @@ public sealed unsafe class SpriteCache : IDisposable
     /// <summary>Renders the sprites drawn from a model; set by the renderer that owns the 3D device state.</summary>
     public Func<ModelArt, int, int, Texture2D>? ModelPainter { get; set; }
 
+    /// <summary>Textures held.</summary>
+    public int Count => _sprites.Count;
+
+    /// <summary>The sprite's texture, made now if it is not made yet (waiting for its painting if that has begun).</summary>
     public SpriteTexture Get(Sprite sprite)
     {
-        if (_sprites.TryGetValue(sprite, out var known)) return known;
-        var made = Make(sprite);
-        _sprites[sprite] = made;
+        if (_sprites.TryGetValue(sprite, out var known) || TryAlias(sprite, out known))
+        {
+            known.LastUse = _epoch;
+            return known;
+        }
+        var made = _pending.Remove(sprite, out var painting) ? Finish(painting) : Make(sprite);
+        Keep(sprite, made);
         return made;
     }
 
+    /// <summary>A sprite drawn the same as one made already (a screen built anew at each level) shares its texture.</summary>
+    bool TryAlias(Sprite sprite, out SpriteTexture shared)
+    {
+        if (sprite.Art is ShapeArt && _byLook.TryGetValue(sprite, out shared!))
+        {
+            _sprites[sprite] = shared;
+            return true;
+        }
+        shared = null!;
+        return false;
+    }
+
+    void Keep(Sprite sprite, SpriteTexture made)
+    {
+        made.LastUse = _epoch;
+        _sprites[sprite] = made;
+        if (sprite.Art is ShapeArt) _byLook.TryAdd(sprite, made);
+    }
+
+    /// <summary>
+    /// Asks for the sprite to be ready soon: shapes start painting on a worker at once, models (drawn
+    /// on the device) wait for <see cref="Pump"/>. Does nothing for one made or on its way.
+    /// </summary>
+    public void Request(Sprite sprite)
+    {
+        if (_sprites.ContainsKey(sprite) || _pending.ContainsKey(sprite) || _queued.Contains(sprite) || TryAlias(sprite, out _)) return;
+        // Letters are laid out with the device's fonts, so only shapes without them go to a worker now.
+        if (sprite.Art is ShapeArt shapes && !HasGlyphs(shapes))
+        {
+            _pending[sprite] = StartPainting(sprite, shapes);
+            return;
+        }
+        _queued.Add(sprite);
+        _queue.Enqueue(sprite);
+    }
+
+    /// <summary>Sprites asked for and not made yet.</summary>
+    public int Waiting => _pending.Count + _queue.Count;
+
+    /// <summary>Once a frame: uploads the paintings that are done, then makes queued sprites for at most about this long.</summary>
+    public void Pump(double budgetMs)
+    {
+        if (_pending.Count == 0 && _queue.Count == 0) return;
+        long end = Stopwatch.GetTimestamp() + (long)(budgetMs * Stopwatch.Frequency / 1000);
+        foreach (var (sprite, painting) in _pending)
+            if (painting.Pixels.IsCompleted) _done.Add(sprite);
+        // Uploads count against the budget too: at least one a frame, the rest next frame.
+        for (int i = 0; i < _done.Count && (i == 0 || Stopwatch.GetTimestamp() < end); i++)
+        {
+            var sprite = _done[i];
+            _pending.Remove(sprite, out var painting);
+            if (TryAlias(sprite, out _)) continue;
+            Keep(sprite, Finish(painting!));
+        }
+        _done.Clear();
+        while (_queue.Count > 0 && Stopwatch.GetTimestamp() < end)
+        {
+            var sprite = _queue.Dequeue();
+            _queued.Remove(sprite);
+            if (sprite.Art is ShapeArt shapes && !_sprites.ContainsKey(sprite) && !_pending.ContainsKey(sprite))
+                _pending[sprite] = StartPainting(sprite, shapes);
+            else Get(sprite);
+        }
+    }
+
+    /// <summary>A scene load happened (its count is <paramref name="epoch"/>): sprites last used before the previous scene are released.</summary>
+    public void Sweep(int epoch)
+    {
+        _epoch = epoch;
+        List<Sprite>? stale = null;
+        foreach (var (sprite, texture) in _sprites)
+            if (texture.LastUse < epoch - 1) (stale ??= new()).Add(sprite);
+        if (stale == null) return;
+        var unloaded = new HashSet<SpriteTexture>(ReferenceEqualityComparer.Instance);
+        foreach (var sprite in stale)
+        {
+            // A texture is shared by every sprite that looks the same; it is used as recently as any of them.
+            var texture = _sprites[sprite];
+            _sprites.Remove(sprite);
+            if (_byLook.TryGetValue(sprite, out var shared) && ReferenceEquals(shared, texture)) _byLook.Remove(sprite);
+            if (unloaded.Add(texture)) Gl.UnloadTexture(texture.Texture);
+        }
+    }
+
     SpriteTexture Make(Sprite sprite)
+    {
+        switch (sprite.Art)
+        {
+            case ShapeArt shapes:
+                return Finish(StartPainting(sprite, shapes));
+            case ModelArt model when ModelPainter != null:
+            {
+                var (w, h, density) = SizeOf(sprite);
+                return new SpriteTexture { Density = density, Texture = ModelPainter(model, w, h) };
+            }
+            default:
+                _log.Warning($"Sprite '{sprite.Name}' has art this device cannot draw; it shows as its tint");
+                var plain = new ShapeArt([new SpriteShape(ShapeKind.RoundedRect, Engine.Color.White)]);
+                var pixels = new RL.Color[16];
+                ShapeRaster.Paint(pixels, 4, 4, plain.Layers, 1, new ShapeRaster.GlyphCoverage?[1]);
+                return new SpriteTexture { Texture = Upload(pixels, 4, 4) };
+        }
+    }
+
+    static bool HasGlyphs(ShapeArt art)
+    {
+        foreach (var layer in art.Layers)
+            if (layer.Kind == ShapeKind.Glyph && layer.Glyph.Length > 0) return true;
+        return false;
+    }
+
+    static (int Width, int Height, float Density) SizeOf(Sprite sprite)
     {
         float density = Density;
         float longest = MathF.Max(sprite.NativeSize.X, sprite.NativeSize.Y);
         if (longest * density > MaxSide) density = MaxSide / longest;
         int w = Math.Max(1, (int)MathF.Round(sprite.NativeSize.X * density));
         int h = Math.Max(1, (int)MathF.Round(sprite.NativeSize.Y * density));
-        var result = new SpriteTexture { Density = density };
-        switch (sprite.Art)
-        {
-            case ShapeArt shapes:
-                result.Texture = Paint(shapes, w, h, density);
-                (result.Sliced, result.Borders) = SliceOf(shapes, density, w, h);
-                break;
-            case ModelArt model when ModelPainter != null:
-                result.Texture = ModelPainter(model, w, h);
-                break;
-            default:
-                _log.Warning($"Sprite '{sprite.Name}' has art this device cannot draw; it shows as its tint");
-                result.Texture = Paint(new ShapeArt([new SpriteShape(ShapeKind.RoundedRect, Engine.Color.White)]), 4, 4, 1);
-                break;
-        }
-        return result;
+        return (w, h, density);
     }
 
-    Texture2D Paint(ShapeArt art, int w, int h, float density)
+    /// <summary>A shape sprite's pixels, painted on a worker; its letters are laid out here first (fonts live on the device).</summary>
+    Painting StartPainting(Sprite sprite, ShapeArt art)
     {
-        var pixels = new RL.Color[w * h];
+        var (w, h, density) = SizeOf(sprite);
         var glyphs = new ShapeRaster.GlyphCoverage?[art.Layers.Count];
         for (int i = 0; i < art.Layers.Count; i++)
         {
@@ -92,12 +216,27 @@ public sealed unsafe class SpriteCache : IDisposable
                 layer.Area.Width * w, layer.Area.Height * h);
             glyphs[i] = image.Coverage;
         }
-        ShapeRaster.Paint(pixels, w, h, art.Layers, density, glyphs);
-        var texture = Upload(pixels, w, h);
-        return texture;
+        var result = new SpriteTexture { Density = density };
+        (result.Sliced, result.Borders) = SliceOf(art, density, w, h);
+        var pixels = Task.Run(() =>
+        {
+            var colors = new RL.Color[w * h];
+            // A big picture is painted in bands side by side.
+            int bands = Math.Clamp(w * h / BandPixels, 1, Environment.ProcessorCount);
+            if (bands == 1) ShapeRaster.Paint(colors, w, h, art.Layers, density, glyphs);
+            else Parallel.For(0, bands, b => ShapeRaster.PaintRows(colors, w, h, h * b / bands, h * (b + 1) / bands, art.Layers, density, glyphs));
+            return colors;
+        });
+        return new Painting(pixels, w, h, result);
     }
 
-    /// <summary>Uploads pixels (rows from the top) as a mipmapped, smoothly filtered texture.</summary>
+    static SpriteTexture Finish(Painting p)
+    {
+        p.Result.Texture = Upload(p.Pixels.GetAwaiter().GetResult(), p.Width, p.Height);
+        return p.Result;
+    }
+
+    /// <summary>Uploads pixels (rows from the top) as a smoothly filtered texture, mipmapped unless it is small.</summary>
     public static Texture2D Upload(RL.Color[] pixels, int w, int h)
     {
         var image = new RL.Image
@@ -108,8 +247,16 @@ public sealed unsafe class SpriteCache : IDisposable
         MemoryMarshal.AsBytes(pixels.AsSpan()).CopyTo(new Span<byte>(image.Data, w * h * 4));
         var texture = Gl.LoadTexture(image);
         UnloadImage(image);
-        Gl.GenMipmaps(ref texture);
-        Gl.Filter(texture, RL.TextureFilter.Trilinear);
+        // Small sprites are drawn near their own size: levels below it would cost time for nothing.
+        if (Math.Max(w, h) > SmallSide)
+        {
+            Gl.GenMipmaps(ref texture);
+            Gl.Filter(texture, RL.TextureFilter.Trilinear);
+        }
+        else
+        {
+            Gl.Filter(texture, RL.TextureFilter.Bilinear);
+        }
         Gl.Wrap(texture, RL.TextureWrap.Clamp);
         return texture;
     }
@@ -138,6 +285,18 @@ public sealed unsafe class SpriteCache : IDisposable
     {
         foreach (var s in _sprites.Values) Gl.UnloadTexture(s.Texture);
         _sprites.Clear();
+    }
+
+    /// <summary>Shape sprites that draw the same: name, size and every layer equal.</summary>
+    sealed class SameLook : IEqualityComparer<Sprite>
+    {
+        public static readonly SameLook Instance = new();
+
+        public bool Equals(Sprite? a, Sprite? b) =>
+            ReferenceEquals(a, b) || (a != null && b != null && a.Name == b.Name && a.NativeSize == b.NativeSize &&
+            a.Art is ShapeArt sa && b.Art is ShapeArt sb && sa.Layers.SequenceEqual(sb.Layers));
+
+        public int GetHashCode(Sprite s) => HashCode.Combine(s.Name, s.NativeSize, (s.Art as ShapeArt)?.Layers.Count ?? 0);
     }
 
     /// <summary>A line of text rendered once on the CPU, read as coverage for a glyph layer.</summary>

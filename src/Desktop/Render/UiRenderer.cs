@@ -17,7 +17,12 @@ public sealed class UiRenderer : IDisposable
     readonly EngineRuntime _runtime;
     readonly TextRenderer _text;
     readonly Texture2D _white;
+    /// <summary>Main-thread time a frame may spend on sprites that are not on screen yet.</summary>
+    const double BackgroundBudgetMs = 3;
+
     readonly float[] _angles = new float[8];
+    readonly List<(float Size, bool Bold)> _fontsToWarm = new();
+    readonly FontLibrary _bold, _regular;
     UiRect _clip;
     bool _clipping;
     Letterbox _view;
@@ -28,6 +33,8 @@ public sealed class UiRenderer : IDisposable
         _runtime = runtime;
         Sprites = sprites;
         _text = new TextRenderer(bold, regular);
+        _bold = bold;
+        _regular = regular;
         _white = white;
     }
 
@@ -36,23 +43,55 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The device texture a camera drew a render texture into; without it camera views are not drawn.</summary>
     public Func<Engine.RenderTexture, Texture2D>? TargetTexture { get; set; }
 
-    /// <summary>Makes sure every sprite on screen has its texture; call outside any render target (model sprites render offscreen).</summary>
+    /// <summary>
+    /// Makes sure every sprite on screen has its texture (call outside any render target: model
+    /// sprites render offscreen). After a scene load every other sprite of the scene, hidden or
+    /// scrolled away, is asked for too and made in the background and a little each frame, so the
+    /// first frame waits only for what it shows and none is first painted mid-run.
+    /// </summary>
     public void PrepareSprites()
     {
-        // After a scene load, every sprite of the scene is painted at once, hidden or scrolled away
-        // ones too, so none is first painted mid-run (a hitch, and memory allocated in play).
-        if (_runtime.Scenes.LoadCount != _preparedLoads)
-        {
-            _preparedLoads = _runtime.Scenes.LoadCount;
-            foreach (var image in _runtime.FindAll<Image>(includeInactive: true))
-                if (image.Sprite != null) Sprites.Get(image.Sprite);
-        }
         var canvases = _runtime.UI.Canvases;
+        // Those on screen first: all of them set painting side by side, then each waited for.
+        for (int c = 0; c < canvases.Length; c++)
+        {
+            var items = canvases[c].DrawItems;
+            for (int i = 0; i < items.Length; i++)
+                if (items[i].Graphic is Image { Sprite: { } sprite }) Sprites.Request(sprite);
+        }
         for (int c = 0; c < canvases.Length; c++)
         {
             var items = canvases[c].DrawItems;
             for (int i = 0; i < items.Length; i++)
                 if (items[i].Graphic is Image { Sprite: { } sprite }) Sprites.Get(sprite);
+        }
+        if (_runtime.Scenes.LoadCount != _preparedLoads)
+        {
+            _preparedLoads = _runtime.Scenes.LoadCount;
+            Sprites.Sweep(_preparedLoads);
+            _text.Forget();
+            foreach (var image in _runtime.FindAll<Image>(includeInactive: true))
+                if (image.Sprite != null) Sprites.Request(image.Sprite);
+            // The scene's texts' sizes are rasterised a font a frame, before they are first shown.
+            _fontsToWarm.Clear();
+            foreach (var text in _runtime.FindAll<Text>(includeInactive: true)) _fontsToWarm.Add((text.FontSize, text.Bold));
+        }
+        Sprites.Pump(BackgroundBudgetMs);
+        WarmAFont();
+    }
+
+    void WarmAFont()
+    {
+        if (_fontsToWarm.Count == 0 || _view.Height == 0) return;
+        float scale = _view.Height / Canvas.ReferenceHeight;
+        while (_fontsToWarm.Count > 0)
+        {
+            var (size, bold) = _fontsToWarm[^1];
+            _fontsToWarm.RemoveAt(_fontsToWarm.Count - 1);
+            var fonts = bold ? _bold : _regular;
+            if (size * scale < 1 || fonts.Has(size * scale)) continue;
+            fonts.For(size * scale);
+            return;
         }
     }
 

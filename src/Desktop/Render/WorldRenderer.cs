@@ -8,21 +8,26 @@ namespace ChimeraRun.Desktop;
 
 /// <summary>
 /// Draws the 3D view: each base camera in depth order, then its overlay stack; for each the sky (or
-/// its clear), the opaque mesh renderers, the blended ones far to near, and the particles as
-/// camera-facing quads. Walks the render world's lists without allocating.
+/// its clear), the opaque mesh renderers near to far, the blended ones far to near, and the
+/// particles as camera-facing quads. Walks the render world's lists without allocating. What a
+/// material means for the device is read once per change of it; the blend mode is switched only
+/// where it changes; resting monster parts draw with the plain lit shader. The shaders are made on
+/// the first frame that draws in 3D (the loading screen has none).
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
     readonly EngineRuntime _runtime;
     readonly GameLog _log;
     readonly GpuResources _gpu;
-    readonly ShaderSet _shaders;
+    ShaderSet? _shaders;
+    List<MeshRenderer>? _preloading;
+    int _preloadAt;
     readonly List<Engine.Camera> _baseCameras = new();
     readonly List<(float Distance, MeshRenderer Renderer)> _blended = new(256);
     readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new(512);
     static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarToNear = (a, b) => b.Distance.CompareTo(a.Distance);
     static readonly Comparison<(float Distance, MeshRenderer Renderer)> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);
-    readonly Texture2D _particleDot;
+    Texture2D _particleDot;
     bool _warnedDepthClear;
 
     public WorldRenderer(EngineRuntime runtime, GameLog log, GpuResources gpu)
@@ -30,9 +35,37 @@ public sealed unsafe class WorldRenderer : IDisposable
         _runtime = runtime;
         _log = log;
         _gpu = gpu;
-        _shaders = new ShaderSet(log);
-        _particleDot = SoftDot(64);
     }
+
+    ShaderSet Shaders => _shaders ??= new ShaderSet(_log);
+
+    /// <summary>Uploads what the render world asked to preload, for at most about this long (at least one mesh).</summary>
+    public void Preload(double budgetMs)
+    {
+        if (_preloading == null)
+        {
+            if (!_runtime.Render.TryTakePreload(out var template)) return;
+            _preloading = template.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+            _preloadAt = 0;
+        }
+        if (_preloadAt >= _preloading.Count)
+        {
+            _preloading = null;
+            return;
+        }
+        long end = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budgetMs * System.Diagnostics.Stopwatch.Frequency / 1000);
+        do
+        {
+            var r = _preloading[_preloadAt++];
+            if (r.Mesh != null) _gpu.Mesh(r.Mesh);
+            if (r.SharedMaterial?.MainTexture is { } texture) _gpu.Texture(texture);
+        }
+        while (_preloadAt < _preloading.Count && System.Diagnostics.Stopwatch.GetTimestamp() < end);
+        if (_preloadAt >= _preloading.Count) _preloading = null;
+    }
+
+    /// <summary>Makes the shaders now (a quiet frame), if no frame has needed them yet.</summary>
+    public void Warm() => _ = Shaders;
 
     /// <summary>Draws every camera into the current target of this size.</summary>
     public void Render(int width, int height)
@@ -100,7 +133,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         Begin3D(view, projection);
-        foreach (var shader in _shaders.MeshShaders) shader.SetScene(eye, world);
+        var shaders = Shaders;
+        foreach (var shader in shaders.MeshShaders) shader.SetScene(eye, world);
 
         var renderers = world.Renderers;
         _opaque.Clear();
@@ -128,19 +162,26 @@ public sealed unsafe class WorldRenderer : IDisposable
         // Near to far: hidden pixels fail the depth test before they are shaded.
         _opaque.Sort(NearToFar);
         for (int i = 0; i < _opaque.Count; i++) DrawRenderer(_opaque[i].Renderer, _opaque[i].Renderer.SharedMaterial!);
-        if (clear == CameraClear.Sky) DrawSky(world, camera, view * projection, width, height);
+        if (clear == CameraClear.Sky) DrawSky(world, camera, view * projection);
         if (_blended.Count > 0)
         {
             _blended.Sort(FarToNear);
             Gl.Set(GlState.DepthMask, false);
+            var mode = (RL.BlendMode)(-1);
             for (int i = 0; i < _blended.Count; i++)
             {
                 var r = _blended[i].Renderer;
                 var material = r.SharedMaterial!;
-                Gl.BeginBlend(material.Blend == Engine.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+                var wanted = material.Blend == Engine.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha;
+                if (wanted != mode)
+                {
+                    if ((int)mode >= 0) Gl.EndBlend();
+                    Gl.BeginBlend(wanted);
+                    mode = wanted;
+                }
                 DrawRenderer(r, material);
-                Gl.EndBlend();
             }
+            Gl.EndBlend();
             Gl.Set(GlState.DepthMask, true);
         }
 
@@ -152,20 +193,18 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     void DrawMeshWith(Engine.Mesh mesh, Engine.Material material, Matrix4x4 world, Engine.Color flash = default, float alpha = 1f)
     {
-        var shader = _shaders.For(material.Shader);
         var parts = _gpu.Mesh(mesh);
         if (parts.Length == 0) return;
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(material.MainTexture);
-        var color = material.Color;
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColors.From(alpha < 1f ? color.WithAlpha(color.A * alpha) : color);
+        var look = LookOf(material);
+        var shader = _shaders!.For(look.Shader);
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(look.Texture);
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = alpha < 1f ? RlColors.From(look.EngineColor.WithAlpha(look.EngineColor.A * alpha)) : look.Color;
         bool flashed = flash.A > 0f;
         if (flashed) shader.Set(shader.Flash, new Vector4(flash.R, flash.G, flash.B, flash.A));
-        bool blend = material.Shader == ShaderKind.PartBlend;
-        if (blend)
+        if (look.Shader == ShaderKind.PartBlend)
         {
-            var (swell, dissolve) = PartBlendUniforms.Map(material);
-            shader.Set(shader.VertexPan, swell);
-            shader.Set(shader.Dissolve, dissolve);
+            shader.Set(shader.VertexPan, look.Swell);
+            shader.Set(shader.Dissolve, look.Dissolve);
         }
         var model = Matrix4x4.Transpose(world);
         // A mirroring transform (a gate flipped to swap its doors) turns every triangle's winding round.
@@ -173,29 +212,52 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (mirrored) Gl.CullFace(0);
         for (int i = 0; i < parts.Length; i++) Gl.DrawMesh(parts[i], shader.Material, model);
         if (mirrored) Gl.CullFace(1);
-        if (blend)
-        {
-            shader.Set(shader.VertexPan, 0);
-            shader.Set(shader.Dissolve, 0);
-        }
         if (flashed) shader.Set(shader.Flash, Vector4.Zero);
     }
 
-    void DrawSky(RenderWorld world, Engine.Camera camera, Matrix4x4 viewProjection, int width, int height)
+    /// <summary>What the device draws a material with, read again only when the material changed.</summary>
+    static MaterialLook LookOf(Engine.Material material)
     {
-        var sky = _shaders.Sky;
+        if (material.DeviceHandle is MaterialLook known && known.Version == material.Version) return known;
+        var look = material.DeviceHandle as MaterialLook ?? new MaterialLook();
+        material.DeviceHandle = look;
+        look.Version = material.Version;
+        look.Texture = material.MainTexture;
+        look.Color = RlColors.From(material.Color);
+        look.EngineColor = material.Color;
+        look.Shader = material.Shader;
+        if (material.Shader == ShaderKind.PartBlend)
+        {
+            (look.Swell, look.Dissolve) = PartBlendUniforms.Map(material);
+            // A part at rest neither swells nor dissolves: the lit shader draws the same pixels for less.
+            if (look.Swell == 0f && look.Dissolve <= 0.001f) look.Shader = ShaderKind.Lit;
+        }
+        return look;
+    }
+
+    sealed class MaterialLook
+    {
+        public int Version = -1;
+        public Engine.Texture? Texture;
+        public RL.Color Color;
+        public Engine.Color EngineColor;
+        public ShaderKind Shader;
+        public float Swell, Dissolve;
+    }
+
+    void DrawSky(RenderWorld world, Engine.Camera camera, Matrix4x4 viewProjection)
+    {
+        var shaders = _shaders!;
         Matrix4x4.Invert(viewProjection, out var inverse);
         var texture = world.SkyTexture;
-        Gl.BeginShader(sky);
-        Gl.UniformMatrix(sky, _shaders.SkyInverse, inverse);
-        Gl.Uniform(sky, _shaders.SkyViewSize, new Vector2(width, height));
-        Gl.Uniform(sky, _shaders.SkyFog, MeshShader.Rgb(world.FogColor));
-        Gl.Uniform(sky, _shaders.SkyClear, MeshShader.Rgb(camera.ClearColor));
-        Gl.Uniform(sky, _shaders.SkyHasTexture, texture != null ? 1f : 0f);
-        if (texture != null) Gl.UniformTexture(sky, _shaders.SkyTexture, _gpu.Texture(texture));
+        Gl.UniformMatrix(shaders.Sky, shaders.SkyInverse, inverse);
+        shaders.SetSky(shaders.SkyFog, MeshShader.Rgb(world.FogColor));
+        shaders.SetSky(shaders.SkyClear, MeshShader.Rgb(camera.ClearColor));
+        shaders.SetSky(shaders.SkyHasTexture, texture != null ? 1f : 0f);
+        shaders.SkyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? _gpu.Texture(texture) : _gpu.White;
+        shaders.SkyMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RL.Color.White;
         Gl.Set(GlState.BackfaceCulling, false);
-        Gl.DrawRectangle(0, 0, width, height, RL.Color.White);
-        Gl.EndShader();
+        Gl.DrawMesh(shaders.SkyGrid, shaders.SkyMaterial, Matrix4x4.Identity);
         Gl.Set(GlState.BackfaceCulling, true);
     }
 
@@ -206,6 +268,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         Gl.Set(GlState.BackfaceCulling, false);
         Gl.Set(GlState.DepthMask, false);
+        // Emitters of one blend mode in a row share one batch: its draws break only where the texture changes.
+        var mode = (RL.BlendMode)(-1);
         for (int e = 0; e < emitters.Count; e++)
         {
             var emitter = emitters[e];
@@ -213,10 +277,16 @@ public sealed unsafe class WorldRenderer : IDisposable
             if (particles.Length == 0 || !camera.DrawsLayer(emitter.Object.Layer)) continue;
             var material = emitter.Material;
             var tint = material?.Color ?? Engine.Color.White;
-            var texture = material?.MainTexture != null ? _gpu.Texture(material.MainTexture) : _particleDot;
+            var texture = material?.MainTexture != null ? _gpu.Texture(material.MainTexture) : ParticleDot;
             bool local = emitter.Space == SimulationSpace.Local;
             var toWorld = emitter.Transform.WorldMatrix;
-            Gl.BeginBlend(material?.Blend == Engine.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+            var wanted = material?.Blend == Engine.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha;
+            if (wanted != mode)
+            {
+                if ((int)mode >= 0) Gl.EndBlend();
+                Gl.BeginBlend(wanted);
+                mode = wanted;
+            }
             for (int start = 0; start < particles.Length; start += 1024)
             {
                 int end = Math.Min(particles.Length, start + 1024);
@@ -237,6 +307,9 @@ public sealed unsafe class WorldRenderer : IDisposable
                 }
                 Gl.End();
             }
+        }
+        if ((int)mode >= 0)
+        {
             Gl.Flush();
             Gl.EndBlend();
         }
@@ -263,7 +336,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         ClearBackground(RlColors.From(art.Background));
         Begin3D(view, projection);
         var world = _runtime.Render;
-        foreach (var shader in _shaders.MeshShaders)
+        foreach (var shader in Shaders.MeshShaders)
         {
             shader.SetScene(eye, world);
             shader.Set(shader.FogRange, Vector3.Zero); // an icon is never fogged
@@ -303,6 +376,8 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     static void Corner(Vector3 p, float u, float v) => Gl.Vertex(p, u, v);
 
+    Texture2D ParticleDot => _particleDot.Id != 0 ? _particleDot : _particleDot = SoftDot(64);
+
     /// <summary>A round spot that fades to its edge: the default particle.</summary>
     static Texture2D SoftDot(int size)
     {
@@ -324,7 +399,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        _shaders.Dispose();
+        _shaders?.Dispose();
         Gl.UnloadTexture(_particleDot);
     }
 }

@@ -19,6 +19,9 @@ public interface IFrameProbe
     /// <summary>The session is built and the first scene booted; no frame has run yet.</summary>
     void Started(AppSession session);
 
+    /// <summary>The window shows its first picture (the scene as booted), before the first frame runs.</summary>
+    void FirstFrameShown(AppSession session);
+
     /// <summary>A frame is done and, in a window, shown.</summary>
     void FrameDone(AppSession session, in FrameTiming timing);
 }

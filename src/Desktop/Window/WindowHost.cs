@@ -25,13 +25,13 @@ public sealed class WindowHost
     bool _paused;
     long _renderTicks;
 
-    WindowHost(DesktopOptions options, AppSession session, LiveInput live, WindowPlacement windowed)
+    WindowHost(DesktopOptions options, AppSession session, LiveInput live, WindowPlacement windowed, FrameRenderer.EarlyParts? early)
     {
         _options = options;
         _session = session;
         _live = live;
         _windowed = windowed;
-        _renderer = new FrameRenderer(session.Runtime, session.Log);
+        _renderer = new FrameRenderer(session.Runtime, session.Log, early);
         _render = RenderSlot;
         _screenshots = [.. options.Screenshots];
         _screenshots.Sort((a, b) => a.Frame.CompareTo(b.Frame));
@@ -47,44 +47,60 @@ public sealed class WindowHost
         int width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
         int height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        InitWindow(width, height, Title);
-        if (!IsWindowReady())
-        {
-            Console.Error.WriteLine("ChimeraRun: no window could be opened (is there a display? try --headless)");
-            return 1;
-        }
-        SetWindowMinSize(180, 320);
-        SetExitKey(KeyboardKey.Null);
-        // The loop keeps the frame cap itself, so the swap's time is not mixed with the wait.
-        SetTargetFPS(0);
-        if (remembered != null && options.Width == null && options.Height == null) PlaceOnScreen(remembered);
-
-        var devices = RaylibDevices.Open();
+        // The game is built on a worker while the window opens, so the first frame (the loading
+        // screen) follows the window at once. The session touches no GL; GL stays on this thread.
+        // The window's devices exist once it is open; the session is handed them then.
+        var devices = new LateDevices();
         var live = new LiveInput(devices);
         RaylibAudioDevice? sound = null;
-        AppSession? session = null;
-        try
+        FrameRenderer.EarlyParts? early = null;
+        var starting = Task.Run(() =>
         {
-            session = AppSession.Start(options, log =>
+            var started = AppSession.Start(options, log =>
             {
                 var device = RaylibAudioDevice.Open(log);
                 sound = device as RaylibAudioDevice;
                 return device;
             }, live, gameReport);
-            devices.LogHow(session.Log);
+            early = FrameRenderer.PrepareEarly(started.Runtime, started.Log);
+            return started;
+        });
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        InitWindow(width, height, Title);
+        AppSession? session = null;
+        try
+        {
+            if (!IsWindowReady())
+            {
+                Console.Error.WriteLine("ChimeraRun: no window could be opened (is there a display? try --headless)");
+                return 1;
+            }
+            var opened = RaylibDevices.Open();
+            devices.Attach(opened);
+            SetWindowMinSize(180, 320);
+            SetExitKey(KeyboardKey.Null);
+            // The loop keeps the frame cap itself, so the swap's time is not mixed with the wait.
+            SetTargetFPS(0);
+            if (remembered != null && options.Width == null && options.Height == null) PlaceOnScreen(remembered);
+
+            session = starting.GetAwaiter().GetResult();
+            opened.LogHow(session.Log);
             session.Probe = probe;
             probe?.Started(session);
             var pos = GetWindowPosition();
-            var host = new WindowHost(options, session, live, new WindowPlacement((int)pos.X, (int)pos.Y, width, height));
+            var host = new WindowHost(options, session, live, new WindowPlacement((int)pos.X, (int)pos.Y, width, height), early);
             return host.Loop();
         }
         finally
         {
+            // A session still being built when the window failed is closed once it is done.
+            if (session == null && starting.Status == TaskStatus.RanToCompletion) session = starting.Result;
+            else if (session == null) try { session = starting.GetAwaiter().GetResult(); } catch (StartupException) { }
             session?.Dispose();
             sound?.Dispose();
-            CloseWindow();
+            if (IsWindowReady()) CloseWindow();
         }
     }
 
@@ -96,6 +112,13 @@ public sealed class WindowHost
         _hadFocus = IsWindowFocused();
         try
         {
+            // The loading screen, as booted, is on screen before the first frame's start-up work runs.
+            _renderer.View = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+            _session.Runtime.UI.Refresh();
+            _renderer.Render();
+            _renderer.Show();
+            _session.FirstFrameMs = SinceProcessStart();
+            _session.Probe?.FirstFrameShown(_session);
             while (!_session.Done)
             {
                 if (WindowShouldClose()) break;
@@ -127,7 +150,6 @@ public sealed class WindowHost
                 TakeScreenshots(_session.Runtime.Time.FrameCount);
                 _renderer.Show();
                 long shown = clock.ElapsedTicks;
-                _session.FirstFrameMs ??= SinceProcessStart();
                 _session.FrameDone(new FrameTiming(_session.Runtime.Time.FrameCount,
                     Ms(stepped - now - _renderTicks), Ms(_renderTicks), Ms(shown - stepped), Ms(shown - now),
                     Gl.DrawCalls, Gl.Triangles));
@@ -140,9 +162,9 @@ public sealed class WindowHost
             code = 1;
         }
         RememberPlacement();
-        _session.Finish(Mode, clock.Elapsed.TotalSeconds);
+        int written = _session.Finish(Mode, clock.Elapsed.TotalSeconds);
         _renderer.Dispose();
-        return code;
+        return code != 0 ? code : written;
     }
 
     void RenderSlot()
@@ -176,13 +198,12 @@ public sealed class WindowHost
             _screenshots.RemoveAt(0);
             if (shot.Frame != frame) continue;
             string path = Path.GetFullPath(shot.File);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             Gl.Flush(); // the view is still in the batch until drawn
             var image = LoadImageFromScreen();
             bool ok = ExportImage(image, path);
             UnloadImage(image);
             if (ok) _session.Log.Info($"Saved frame {frame} to {path}");
-            else _session.Log.Error($"Frame {frame} could not be saved to {path}");
+            else _session.OutputFailed($"Frame {frame} could not be saved to {path}");
         }
     }
 
@@ -237,5 +258,23 @@ public sealed class WindowHost
                 return;
             }
         }
+    }
+
+    /// <summary>The window's devices, handed over once the window is open (the session is built before that).</summary>
+    sealed class LateDevices : IInputDevices
+    {
+        IInputDevices? _devices;
+
+        public void Attach(IInputDevices devices) => _devices = devices;
+
+        public void Collect(DeviceEventQueue queue) => _devices?.Collect(queue);
+
+        public System.Numerics.Vector2 MousePosition => _devices?.MousePosition ?? default;
+
+        public bool MouseMoved => _devices?.MouseMoved ?? false;
+
+        public float StickX => _devices?.StickX ?? 0f;
+
+        public bool PadTap => _devices?.PadTap ?? false;
     }
 }

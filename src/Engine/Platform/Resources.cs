@@ -2,30 +2,79 @@ namespace ChimeraRun.Engine;
 
 /// <summary>
 /// Authored content by path ("Prefabs/Hit", "_Data/Character/char_1"). Content registers a factory
-/// per path; the first load builds the thing and later loads return the same instance.
+/// per path; the first load builds the thing and later loads return the same instance. A thing can
+/// be prepared ahead on a worker (<see cref="Prepare"/>); loading it then waits for that build.
+/// Builds never run side by side: factories share caches that are not made for it.
 /// </summary>
 public sealed class Resources
 {
     readonly Dictionary<string, Func<object>> _factories = new(StringComparer.Ordinal);
     readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Task<object>> _building = new(StringComparer.Ordinal);
+    readonly object _gate = new();
+    readonly object _build = new();
 
-    public void Register(string path, Func<object> factory) => _factories[path] = factory;
+    public void Register(string path, Func<object> factory)
+    {
+        lock (_gate) _factories[path] = factory;
+    }
 
     public void Register(string path, object asset)
     {
-        _factories[path] = () => asset;
-        _loaded[path] = asset;
+        lock (_gate)
+        {
+            _factories[path] = () => asset;
+            _loaded[path] = asset;
+        }
     }
 
-    public bool Exists(string path) => _factories.ContainsKey(path);
+    public bool Exists(string path)
+    {
+        lock (_gate) return _factories.ContainsKey(path);
+    }
+
+    /// <summary>True once the thing at the path is built (loading it will not build or wait).</summary>
+    public bool IsLoaded(string path)
+    {
+        lock (_gate) return _loaded.ContainsKey(path);
+    }
+
+    /// <summary>Starts building the thing at the path on a worker, unless it is built, being built or not registered.</summary>
+    public void Prepare(string path)
+    {
+        lock (_gate)
+        {
+            if (_loaded.ContainsKey(path) || _building.ContainsKey(path) || !_factories.TryGetValue(path, out var factory)) return;
+            _building[path] = Task.Run(() => Build(path, factory));
+        }
+    }
+
+    /// <summary>Prepares every thing whose path starts with the prefix.</summary>
+    public void PrepareAll(string prefix)
+    {
+        foreach (var path in PathsStartingWith(prefix)) Prepare(path);
+    }
 
     /// <summary>The thing at the path, or null when nothing of that type is registered there.</summary>
     public T? Load<T>(string path) where T : class
     {
-        if (_loaded.TryGetValue(path, out var done)) return done as T;
-        if (!_factories.TryGetValue(path, out var factory)) return null;
-        var made = factory();
-        _loaded[path] = made;
+        Task<object>? building;
+        Func<object>? factory;
+        lock (_gate)
+        {
+            if (_loaded.TryGetValue(path, out var done)) return done as T;
+            _building.TryGetValue(path, out building);
+            if (!_factories.TryGetValue(path, out factory)) return null;
+        }
+        // Inside a factory (this thread builds already) a prepared build may not have begun: build here.
+        var made = building != null && !Monitor.IsEntered(_build) ? building.GetAwaiter().GetResult() : Build(path, factory);
+        lock (_gate)
+        {
+            _building.Remove(path);
+            // A build prepared meanwhile lost the race; the first one made is the one kept.
+            if (_loaded.TryGetValue(path, out var first)) return first as T;
+            _loaded[path] = made;
+        }
         return made as T;
     }
 
@@ -33,10 +82,34 @@ public sealed class Resources
     public List<T> LoadAll<T>(string prefix) where T : class
     {
         var result = new List<T>();
-        foreach (var path in _factories.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).OrderBy(k => k, StringComparer.Ordinal))
+        foreach (var path in PathsStartingWith(prefix))
             if (Load<T>(path) is T t) result.Add(t);
         return result;
     }
 
-    public IEnumerable<string> Paths => _factories.Keys;
+    public IEnumerable<string> Paths
+    {
+        get
+        {
+            lock (_gate) return _factories.Keys.ToArray();
+        }
+    }
+
+    object Build(string path, Func<object> factory)
+    {
+        lock (_build)
+        {
+            lock (_gate)
+                if (_loaded.TryGetValue(path, out var done)) return done;
+            var made = factory();
+            lock (_gate) _loaded.TryAdd(path, made);
+            return made;
+        }
+    }
+
+    string[] PathsStartingWith(string prefix)
+    {
+        lock (_gate)
+            return _factories.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).OrderBy(k => k, StringComparer.Ordinal).ToArray();
+    }
 }

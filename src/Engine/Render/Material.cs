@@ -35,6 +35,9 @@ public sealed class Material
 
     readonly PropertyTable<Texture?> _textures;
     readonly PropertyTable<float> _floats;
+    ShaderKind _shader;
+    Color _color = Color.White;
+    BlendMode _blend;
 
     public Material(ShaderKind shader = ShaderKind.Lit, string name = "Material")
     {
@@ -58,12 +61,30 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    public ShaderKind Shader { get; set; }
+    public ShaderKind Shader
+    {
+        get => _shader;
+        set { _shader = value; Version++; }
+    }
 
     /// <summary>Multiplies the texture; its alpha counts for <see cref="BlendMode.Alpha"/>.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set { _color = value; Version++; }
+    }
 
-    public BlendMode Blend { get; set; }
+    public BlendMode Blend
+    {
+        get => _blend;
+        set { _blend = value; Version++; }
+    }
+
+    /// <summary>Bumped on every change of the shader, colour, blend or a property; a device re-reads the material when it differs.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Whatever the device keeps for this material (what it read of it); set by the device, never copied.</summary>
+    public object? DeviceHandle { get; set; }
 
     /// <summary>The texture under "_MainTexture", or null (draw the colour alone).</summary>
     public Texture? MainTexture
@@ -72,12 +93,20 @@ public sealed class Material
         set => SetTexture(MainTextureProperty, value);
     }
 
-    public void SetTexture(string property, Texture? texture) => _textures.Set(property, texture);
+    public void SetTexture(string property, Texture? texture)
+    {
+        _textures.Set(property, texture);
+        Version++;
+    }
 
     /// <summary>The texture under the name, or null when none was set.</summary>
     public Texture? GetTexture(string property) => _textures.TryGet(property, out var t) ? t : null;
 
-    public void SetFloat(string property, float value) => _floats.Set(property, value);
+    public void SetFloat(string property, float value)
+    {
+        _floats.Set(property, value);
+        Version++;
+    }
 
     /// <summary>The float under the name, or 0 when none was set.</summary>
     public float GetFloat(string property) => _floats.TryGet(property, out var v) ? v : 0f;

@@ -11,6 +11,11 @@ public sealed class MeshRenderer : Component, IListed
     Material? _sharedMaterial;
     Material? _ownMaterial;
     int _listIndex = -1;
+    Bounds _bounds;
+    bool _boundsValid;
+    int _boundsTransform;
+    Mesh? _boundsMesh;
+    int _boundsMeshVersion;
 
     int IListed.ListIndex { get => _listIndex; set => _listIndex = value; }
 
@@ -67,13 +72,22 @@ public sealed class MeshRenderer : Component, IListed
     /// <summary>The local-to-world matrix of its object (row vectors).</summary>
     public Matrix4x4 WorldMatrix => Transform.WorldMatrix;
 
-    /// <summary>The mesh's bounds in world space (a zero box at the object when there is no mesh).</summary>
+    /// <summary>The mesh's bounds in world space (a zero box at the object when there is no mesh); kept until the object or the mesh changes.</summary>
     public Bounds WorldBounds
     {
         get
         {
-            var m = Transform.WorldMatrix;
-            return Mesh == null ? new Bounds(m.Translation, m.Translation) : Mesh.Bounds.Transformed(m);
+            var t = Transform;
+            var mesh = Mesh;
+            if (_boundsValid && t.Version == _boundsTransform && ReferenceEquals(mesh, _boundsMesh) && (mesh == null || mesh.Version == _boundsMeshVersion))
+                return _bounds;
+            var m = t.WorldMatrix;
+            _bounds = mesh == null ? new Bounds(m.Translation, m.Translation) : mesh.Bounds.Transformed(m);
+            _boundsValid = true;
+            _boundsTransform = t.Version;
+            _boundsMesh = mesh;
+            _boundsMeshVersion = mesh?.Version ?? 0;
+            return _bounds;
         }
     }
 
@@ -86,5 +100,7 @@ public sealed class MeshRenderer : Component, IListed
     {
         _listIndex = -1;
         _ownMaterial = null;
+        _boundsValid = false;
+        _boundsMesh = null;
     }
 }

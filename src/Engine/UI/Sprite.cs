@@ -27,9 +27,32 @@ public sealed record ShapeArt(IReadOnlyList<SpriteShape> Layers) : SpriteArt;
 /// <summary>
 /// A model template drawn by an offscreen camera that orbits the template's origin: yaw about +y and
 /// pitch (positive looks down) in degrees, at a distance in world units, aimed at <see cref="Target"/>.
+/// The template may be built only when the sprite is first drawn.
 /// </summary>
-public sealed record ModelArt(SceneObject Template, float Yaw, float Pitch, float Distance) : SpriteArt
+public sealed record ModelArt : SpriteArt
 {
+    readonly Lazy<SceneObject> _template;
+
+    public ModelArt(SceneObject Template, float Yaw, float Pitch, float Distance) : this(() => Template, Yaw, Pitch, Distance) { }
+
+    /// <summary>Art whose template is built by <paramref name="build"/> the first time it is asked for.</summary>
+    public ModelArt(Func<SceneObject> build, float Yaw, float Pitch, float Distance)
+    {
+        _template = new Lazy<SceneObject>(build);
+        this.Yaw = Yaw;
+        this.Pitch = Pitch;
+        this.Distance = Distance;
+    }
+
+    /// <summary>The model drawn (built on first use when the art was given a builder).</summary>
+    public SceneObject Template => _template.Value;
+
+    public float Yaw { get; init; }
+
+    public float Pitch { get; init; }
+
+    public float Distance { get; init; }
+
     /// <summary>The point the camera looks at, in the template's space.</summary>
     public Vector3 Target { get; init; }
 

@@ -72,7 +72,13 @@ public sealed class DataManager : Behaviour
         {
             try
             {
-                playerData = PlayerDataJson.Read(text);
+                playerData = PlayerDataJson.Read(text, out var mended);
+                if (mended.Count > 0)
+                {
+                    string keptAt = KeepAside(prefs, text);
+                    Log.Error($"The saved player record was partly unreadable; it is kept under \"{keptAt}\" and the rest is loaded: " +
+                        string.Join("; ", mended) + ".");
+                }
             }
             catch (FormatException e)
             {

@@ -66,6 +66,8 @@ public sealed class MainManager : Behaviour
             Log.Error($"No level template at \"{LevelPath(n)}\"; the level is empty.");
         else
             objLevel = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        // The next level is built on a worker while this one plays, so the change to it only copies it.
+        Runtime.Resources.Prepare(LevelPath(TemplateFor(data.level + 1)));
 
         // A game scene loaded on its own (tests, tools) has no sound controller.
         if (SoundController.Instance != null) SoundController.PlaySoundBg(SoundController.Instance.MenuBg);
@@ -105,6 +107,9 @@ public sealed class MainManager : Behaviour
         var life = Runner?.lifeInfo;
         if (life == null) return;
         WinFigures = (life.money, life.energy, life.key);
+        // While the win screen shows, the device takes in the next level, so the change to it is quick.
+        string next = LevelPath(TemplateFor(DataManager.Ins.playerData.level + 1));
+        if (Runtime.Resources.IsLoaded(next) && Runtime.Resources.Load<SceneObject>(next) is { } template) Runtime.Render.Preload(template);
         // A game scene loaded on its own (tests, tools) has no screens to open.
         SingleInstance.InSameRuntime(CanvasManager.Ins, this)?.ShowWin(life.money, life.energy, life.key);
     }

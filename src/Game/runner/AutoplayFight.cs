@@ -6,9 +6,11 @@ namespace ChimeraRun.Game;
 /// <summary>
 /// The autoplay bot's fighting, as a good player fights: it taps whenever a blow can start, and in
 /// the big boss's arena it swipes to the next spot as soon as an attack winds up and hits only while
-/// the boss is stunned. It drives the pointer one frame at a time and allocates nothing.
+/// the boss is stunned; in the slap duel it stops the slider at the top of the gauge, and in the
+/// push contest it taps as fast as the pointer allows. It drives the pointer one frame at a time
+/// and allocates nothing.
 /// </summary>
-public sealed class AutoplayFight
+public sealed partial class AutoplayFight
 {
     /// <summary>Length of a dodge swipe, reference pixels.</summary>
     public const float SwipeLength = 320f;
@@ -66,6 +68,7 @@ public sealed class AutoplayFight
             }
         }
         if (runner.status.isAttack) return;
+        if (runner.fightType == FightType.BossSlap && !AtSweetSpot(runner)) return;
         held = true;
         _tapHeld = true;
         Taps++;

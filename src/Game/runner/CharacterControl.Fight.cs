@@ -29,11 +29,11 @@ public sealed partial class CharacterControl
     BossControl? Opponent => SingleInstance.InSameRuntime(BossControl.Ins, this);
 
     /// <summary>The safety box of this level, or null when the level holds none.</summary>
-    SafetyBoxBase? SafetyBox => SingleInstance.InSameRuntime(SafetyBoxBase.Ins, this);
+    SafetyBox? SafetyBox => SingleInstance.InSameRuntime(Game.SafetyBox.Ins, this);
 
-    SlapPanelBase? SlapPanel => SingleInstance.InSameRuntime(SlapPanelBase.Ins, this);
+    popup_Slap? SlapPanel => SingleInstance.InSameRuntime(popup_Slap.Ins, this);
 
-    ContestPanelBase? ContestPanel => SingleInstance.InSameRuntime(ContestPanelBase.Ins, this);
+    Popup_Endgame5? ContestPanel => SingleInstance.InSameRuntime(Popup_Endgame5.Ins, this);
 
     void CreateFightCallbacks()
     {

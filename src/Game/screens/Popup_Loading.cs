@@ -35,6 +35,8 @@ public sealed class Popup_Loading : Behaviour
 
     protected override void OnStart()
     {
+        // The level the game scene will play is built on a worker while this screen counts.
+        if (DataManager.Ins?.playerData is { } data) Runtime.Resources.Prepare(MainManager.LevelPath(MainManager.TemplateFor(data.level)));
         _group = GetComponent<CanvasGroup>();
         StartRoutine(IE_Progress());
         StartRoutine(IE_Load());

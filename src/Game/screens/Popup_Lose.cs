@@ -180,8 +180,8 @@ public sealed class Popup_Lose : Behaviour
 
     // ---- what other screens and services provide ------------------------------------------------
 
-    // The slap duel's panel comes with the encounters; until it is in there is no panel to hide.
-    static void HideSlapPanel() { }
+    // A duel lost (or a death on the track) leaves no slap gauge or turn banner over the screen.
+    void HideSlapPanel() => SingleInstance.InSameRuntime(popup_Slap.Ins, this)?.Hide();
 
     // The run's energy as the run HUD shows it; a HUD showing no number counts none.
     int RunEnergy()

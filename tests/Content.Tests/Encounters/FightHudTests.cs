@@ -276,25 +276,17 @@ public class FightHudTests
         Assert.Equal(2.8f, next.bonusMulti);
     }
 
-    sealed class CountingSlapPanel : SlapPanelBase
-    {
-        public int Turns;
-        public override float GroupAlpha => 1f;
-        public override void InitPlayer() => Turns++;
-        public override float GetForce() => 1f;
-        public override int GetTypeSlap() => 1;
-        public override void Stop() { }
-    }
-
     [Fact]
     public void The_slap_duel_opens_with_the_players_turn()
     {
         var world = new ContentWorld();
         world.LoadGameSceneNow();
-        var panel = world.Runtime.AddRoot(new SceneObject("SlapPanel")).AddComponent<CountingSlapPanel>();
-
         Popup_BossFight.Instance.Fight_Start_Slap();
 
-        Assert.Equal(1, panel.Turns);
+        // The panel rides in the slap bar, so it wakes as the bar is shown, in time for the turn.
+        var panel = popup_Slap.Ins;
+        Assert.Same(world.Runtime, panel.Object.Runtime);
+        Assert.True(panel.IsSweeping);
+        Assert.Equal(popup_Slap.PlayerTurnText, panel.txt!.Value);
     }
 }

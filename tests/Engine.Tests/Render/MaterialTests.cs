@@ -127,4 +127,42 @@ public class TextureTests
     [Fact]
     public void A_pixel_array_of_the_wrong_size_is_refused() =>
         Assert.Throws<ArgumentException>(() => new Texture(2, 2, new byte[15]));
+
+    [Fact]
+    public void Every_change_a_device_must_see_bumps_the_version_and_a_copy_keeps_no_device_copy()
+    {
+        var m = new Material(ShaderKind.PartBlend) { DeviceHandle = "device" };
+        int v = m.Version;
+        m.SetFloat("_VertexPan", 0.2f);
+        Assert.True(m.Version > v);
+        v = m.Version;
+        m.MainTexture = Texture.Solid(new Color32(1, 2, 3, 255));
+        Assert.True(m.Version > v);
+        v = m.Version;
+        m.Color = Color.White.WithAlpha(0.5f);
+        m.Blend = BlendMode.Alpha;
+        m.Shader = ShaderKind.Lit;
+        Assert.Equal(v + 3, m.Version);
+        Assert.Null(new Material(m).DeviceHandle);
+    }
+
+    [Fact]
+    public void A_renderers_world_bounds_follow_its_object_and_its_mesh()
+    {
+        var rt = new EngineRuntime();
+        var obj = rt.CreateObject("Box");
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Box(System.Numerics.Vector3.One);
+        var at = r.WorldBounds.Center;
+        obj.Transform.Position = new System.Numerics.Vector3(5, 0, 0);
+        Assert.Equal(at.X + 5, r.WorldBounds.Center.X, 4);
+        var parent = rt.CreateObject("Parent");
+        obj.Transform.SetParent(parent.Transform, true);
+        parent.Transform.Position = new System.Numerics.Vector3(0, 3, 0);
+        Assert.Equal(3, r.WorldBounds.Center.Y, 4);
+        var positions = r.Mesh.Positions;
+        for (int i = 0; i < positions.Length; i++) positions[i] *= 4;
+        r.Mesh.MarkChanged();
+        Assert.Equal(2, r.WorldBounds.Extents.X, 4);
+    }
 }

@@ -91,6 +91,30 @@ public class RunnerLoseTests
     }
 
     [Fact]
+    public void After_a_revive_the_hud_shows_the_energy_the_win_will_pay_and_keeps_the_gold()
+    {
+        var world = new RunWorld().Start();
+        var runner = world.Runner;
+        world.RunTo(6f);
+        // Tubes and coins picked up before the death, as the runner counts them.
+        runner.lifeInfo.energy = 6;
+        runner.lifeInfo.gold = 10;
+        world.Hud.AddEnergy(6);
+        world.Hud.AddGold(10);
+        runner.HP_Update(1000, CharacterControl.DeadNormal);
+        world.Host.RunSeconds(1.5f);
+
+        runner.Game_Revive();
+        world.Host.RunSeconds(CharacterControl.ReviveDelay + 0.1f);
+
+        Assert.Equal(0, runner.lifeInfo.energy);
+        Assert.Equal((0, "0"), (world.Hud._energy, world.Hud.txtEnergy!.Value));
+        Assert.Equal(10, world.Hud._gold);
+        world.Hud.AddEnergy(1);
+        Assert.Equal("1", world.Hud.txtEnergy.Value);
+    }
+
+    [Fact]
     public void AReviveWithNoCheckpointPassedReturnsToTheStart()
     {
         var world = new RunWorld();
