@@ -15,6 +15,7 @@ sealed class ChangeResult
 {
     public int FromLevel { get; set; }
     public int ToLevel { get; set; }
+    public bool Reloaded { get; set; }
     public double MaxCurtainFrameMs { get; set; }
     public double MaxAfterMs { get; set; }
     public List<double> CurtainFrames { get; set; } = new();

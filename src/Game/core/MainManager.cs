@@ -107,6 +107,9 @@ public sealed class MainManager : Behaviour
         var life = Runner?.lifeInfo;
         if (life == null) return;
         WinFigures = (life.money, life.energy, life.key);
+        // While the win screen shows, the device takes in the next level, so the change to it is quick.
+        string next = LevelPath(TemplateFor(DataManager.Ins.playerData.level + 1));
+        if (Runtime.Resources.IsLoaded(next) && Runtime.Resources.Load<SceneObject>(next) is { } template) Runtime.Render.Preload(template);
         // A game scene loaded on its own (tests, tools) has no screens to open.
         SingleInstance.InSameRuntime(CanvasManager.Ins, this)?.ShowWin(life.money, life.energy, life.key);
     }
