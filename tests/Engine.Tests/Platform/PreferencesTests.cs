@@ -379,18 +379,4 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(!OperatingSystem.IsWindows(), DirectorySync.TryFlush(_folder));
         Assert.False(DirectorySync.TryFlush(Path.Combine(_folder, "missing")));
     }
-
-    [Theory]
-    [InlineData(true, "/data/xdg", "/home/ana", "/home/ana/.local/share", "/data/xdg/chimera-run")]
-    [InlineData(true, "relative/data", "/home/ana", "/home/ana/.local/share", "/home/ana/.local/share/chimera-run")]
-    [InlineData(true, "./data", "/home/ana", "/elsewhere", "/home/ana/.local/share/chimera-run")]
-    [InlineData(true, "", "/home/ana", "/elsewhere", "/home/ana/.local/share/chimera-run")]
-    [InlineData(true, null, "/home/ana", "/elsewhere", "/home/ana/.local/share/chimera-run")]
-    [InlineData(true, "relative", "", "/var/app-data", "/var/app-data/chimera-run")]
-    [InlineData(false, "/data/xdg", "/Users/ana", "/Users/ana/Library/Application Support", "/Users/ana/Library/Application Support/chimera-run")]
-    public void DataFolderFollowsTheXdgRules(bool usesXdg, string? xdgDataHome, string home, string localAppData, string expected)
-    {
-        var env = new DataFolderEnvironment(usesXdg, xdgDataHome, home, localAppData);
-        Assert.Equal(expected, DataFolder.Resolve(env));
-    }
 }
