@@ -140,6 +140,8 @@ public sealed class AppSession : IDisposable
         var runtime = host.Runtime;
         var haptics = new RecordingHaptics();
         runtime.Haptics = haptics;
+        // A window opens store pages in the browser; a headless run only notes them.
+        if (!options.Headless) runtime.UrlOpener = new DesktopUrlOpener(log);
         runtime.Audio.Device = openAudio(log);
 
         if (script != null) runtime.UI.UseScript(script);
