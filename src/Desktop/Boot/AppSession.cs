@@ -122,11 +122,10 @@ public sealed class AppSession : IDisposable
 
         var signals = QuitSignals.Listen();
         var log = new GameLog { ToConsole = logToConsole, Capture = false };
-        OpenLogFile(log, dataDir);
         int seed = options.Seed ?? Environment.TickCount;
         log.Info($"Chimera Run starting: seed {seed}, data folder {dataDir}");
-
         var prefs = Preferences.Open(dataDir, log);
+        OpenLogFile(log, dataDir, holdsFolder: prefs.IsPersistent);
         GameOptions.DevMode = options.Dev;
         Action<EngineRuntime> install = options.Gallery
             ? GalleryContent.Install
@@ -320,13 +319,18 @@ public sealed class AppSession : IDisposable
 
     static double Round(double ms) => Math.Round(ms, 3);
 
-    static void OpenLogFile(GameLog log, string dataDir)
+    /// <summary>
+    /// The copy that holds the data folder keeps the last run's log aside and writes the log; any
+    /// other copy (the folder in use, or read-only) writes a log of its own, named after its process,
+    /// and never touches the running copy's.
+    /// </summary>
+    static void OpenLogFile(GameLog log, string dataDir, bool holdsFolder)
     {
-        string path = Path.Combine(dataDir, LogFileName);
+        string path = Path.Combine(dataDir, holdsFolder ? LogFileName : $"chimera-run.{Environment.ProcessId}.log");
         try
         {
             // Keep one previous run's log beside the new one.
-            if (File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".prev.log"), overwrite: true);
+            if (holdsFolder && File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".prev.log"), overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

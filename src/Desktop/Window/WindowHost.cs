@@ -68,7 +68,9 @@ public sealed class WindowHost
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        InitWindow(width, height, Title);
+        // A remembered size may not suit this monitor: open at the default size, then take what fits.
+        bool sizeRemembered = remembered != null && options.Width == null && options.Height == null;
+        InitWindow(sizeRemembered ? DesktopOptions.DefaultWidth : width, sizeRemembered ? DesktopOptions.DefaultHeight : height, Title);
         AppSession? session = null;
         try
         {
@@ -76,6 +78,13 @@ public sealed class WindowHost
             {
                 Console.Error.WriteLine("ChimeraRun: no window could be opened (is there a display? try --headless)");
                 return 1;
+            }
+            if (sizeRemembered)
+            {
+                int monitor = GetCurrentMonitor();
+                var fitted = remembered!.FitTo(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+                (width, height) = (fitted.Width, fitted.Height);
+                SetWindowSize(width, height);
             }
             var opened = RaylibDevices.Open();
             devices.Attach(opened);

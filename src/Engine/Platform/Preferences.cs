@@ -9,12 +9,14 @@ public sealed class Preferences : IDisposable
 {
     readonly OrderedDictionary<string, PreferenceValue> _values;
     readonly PreferencesStorage? _storage;
+    readonly GameLog _log;
     bool _unsaved;
 
-    Preferences(PreferencesStorage? storage, OrderedDictionary<string, PreferenceValue> values)
+    Preferences(PreferencesStorage? storage, OrderedDictionary<string, PreferenceValue> values, GameLog log)
     {
         _storage = storage;
         _values = values;
+        _log = log;
     }
 
     static OrderedDictionary<string, PreferenceValue> NewValues() => new(StringComparer.Ordinal);
@@ -23,7 +25,7 @@ public sealed class Preferences : IDisposable
     public static Preferences InMemory(GameLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        return new Preferences(null, NewValues());
+        return new Preferences(null, NewValues(), log);
     }
 
     /// <summary>
@@ -37,7 +39,7 @@ public sealed class Preferences : IDisposable
         ArgumentNullException.ThrowIfNull(log);
         var values = NewValues();
         var storage = PreferencesStorage.Open(dataFolder, log, utcNow ?? WallClock, values);
-        return new Preferences(storage, values);
+        return new Preferences(storage, values, log);
     }
 
     static DateTime WallClock() => DateTime.UtcNow;
@@ -61,9 +63,18 @@ public sealed class Preferences : IDisposable
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v.IsString ? v.Text : defaultValue;
 
+    /// <summary>
+    /// Sets a string preference. Text with a lone UTF-16 surrogate would make a file no reader
+    /// accepts, so such a surrogate is stored as U+FFFD (and logged).
+    /// </summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (TextRepair.HasLoneSurrogate(value))
+        {
+            _log.Warning($"Preference \"{TextRepair.Printable(key)}\" held a lone UTF-16 surrogate; it is stored as U+FFFD.");
+            value = TextRepair.ReplaceLoneSurrogates(value);
+        }
         Set(key, PreferenceValue.Of(value));
     }
 

@@ -46,6 +46,29 @@ public class RunnerLoseTests
         Assert.Same(world.LoseScreen, CanvasManager.Ins._oldPopupOpen);
     }
 
+    [Theory]
+    [InlineData("track")]
+    [InlineData("encounter")]
+    public void A_lost_level_stores_the_record_at_once(string where)
+    {
+        var world = new RunWorld().Start();
+        world.Steps(10);
+        DataManager.Ins.playerData.gold = 77;
+
+        if (where == "track")
+        {
+            world.Runner.HP_Update(1200, CharacterControl.DeadNormal);
+            world.Host.RunSeconds(CharacterControl.LoseScreenDelay + 0.05f);
+        }
+        else
+        {
+            world.Runner.Game_LoseNotRevive();
+        }
+
+        Assert.True(world.LoseScreen.ActiveSelf);
+        Assert.Equal(77, PlayerDataJson.Read(world.Runtime.Prefs.GetString(DataManager.SaveKey)).gold);
+    }
+
     [Fact]
     public void ADeathInAnEncounterOpensTheLoseScreenAtOnce()
     {
