@@ -11,7 +11,7 @@ public class LevelStartTests
     [InlineData(16, "LEVEL 17", 1)]
     [InlineData(31, "LEVEL 32", 16)]
     [InlineData(32, "LEVEL 33", 1)]
-    [InlineData(int.MaxValue, "LEVEL 2147483648", 16)]
+    [InlineData(PlayerDataLimits.MaxLevel, "LEVEL 2147483647", 15)]
     public void TheStoredLevelPicksTheTextAndTheTemplate(int level, string text, int template)
     {
         var world = new ContentWorld(ContentWorld.AtLevel(level));

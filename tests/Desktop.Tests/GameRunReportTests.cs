@@ -43,7 +43,6 @@ public sealed class GameRunReportTests : IDisposable
     [Theory]
     [InlineData(false, null, 0)]
     [InlineData(true, 5, 5)]
-    [InlineData(false, 5, 0)] // --level without --dev is refused with a warning
     public void Ten_seconds_of_the_game_end_on_the_home_screen_of_the_stored_level(bool dev, int? level, int stored)
     {
         var report = Run(Game($"run-{dev}-{level}", dev, level));

@@ -95,6 +95,7 @@ public class OptionsParserTests
     [InlineData("--input same.txt --record same.txt", "--record would overwrite the --input file")]
     [InlineData("--dev=1", "--dev takes no value")]
     [InlineData("--data-dir=", "--data-dir needs a non-empty value")]
+    [InlineData("--level 3", "--level is a developer option: add --dev")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {
         var result = OptionsParser.Parse(Split(line));
@@ -108,6 +109,10 @@ public class OptionsParserTests
     [InlineData("--bogus")]
     [InlineData("--frames nope")]
     [InlineData("--headless --screenshot a.png@1")]
+    [InlineData("--headless --level 2")]
+    // Files the run could never write: refused at start, before any window or game.
+    [InlineData("--headless --report /dev/null/out/r.json")]
+    [InlineData("--screenshot /dev/null/shots/a.png@5")]
     public void TheProgramExitsWithCodeTwoOnABadCommandLine(string line)
     {
         var error = new StringWriter();

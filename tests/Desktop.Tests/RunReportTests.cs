@@ -116,6 +116,46 @@ public sealed class RunReportTests : IDisposable
         RunHeadless(Options("replay", 60) with { InputFile = recorded });
     }
 
+    sealed class GameReportOf(Func<RunReport, RunReport> read) : IGameReport
+    {
+        public RunReport Read(EngineRuntime runtime, RunReport run) => read(run);
+    }
+
+    int RunWith(DesktopOptions options, IGameReport game, Action<AppSession>? beforeRun = null)
+    {
+        using var session = AppSession.Start(options, _ => new SilentAudioDevice(), null, game, logToConsole: false);
+        beforeRun?.Invoke(session);
+        return HeadlessRun.Run(session);
+    }
+
+    [Fact]
+    public void A_runner_at_a_position_that_is_not_a_number_is_still_reported()
+    {
+        var options = Options("nan", 30);
+        var nan = new GameReportOf(run => run with { Runner = new RunnerReport(float.NaN, float.PositiveInfinity, 0f, float.NaN) });
+        Assert.Equal(0, RunWith(options, nan));
+        var runner = JsonDocument.Parse(File.ReadAllText(options.ReportFile!)).RootElement.GetProperty("runner");
+        Assert.Equal("NaN", runner.GetProperty("x").GetString());
+        Assert.Equal("Infinity", runner.GetProperty("y").GetString());
+        Assert.True(float.IsNaN(RunReport.FromJson(File.ReadAllText(options.ReportFile!))!.Runner!.X));
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_built_or_written_makes_the_exit_code_non_zero_and_never_throws()
+    {
+        var broken = new GameReportOf(_ => throw new InvalidOperationException("the game's state is broken"));
+        Assert.Equal(1, RunWith(Options("broken", 30), broken));
+        Assert.False(File.Exists(Options("broken", 30).ReportFile));
+
+        // The report's folder was fine at start and is a file by the end.
+        var options = Options("gone", 30) with { ReportFile = Path.Combine(_dir, "later", "r.json") };
+        Assert.Equal(1, RunWith(options, NoGameReport.Instance, _ =>
+        {
+            Directory.Delete(Path.Combine(_dir, "later"));
+            File.WriteAllText(Path.Combine(_dir, "later"), "not a folder");
+        }));
+    }
+
     [Fact]
     public void ABadInputFileStopsTheStartWithAClearMessage()
     {

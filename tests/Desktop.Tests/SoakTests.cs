@@ -54,8 +54,7 @@ public sealed class SoakTests : IDisposable
         foreach (var (stored, template) in templates) Assert.Equal(MainManager.TemplateFor(stored), template);
         Assert.Equal(16, templates[31]);
         Assert.Equal(1, templates[32]);
-        // Encounters still to come are won on the door reward and say so; nothing else may go wrong.
-        Assert.All(report.GetProperty("errors").EnumerateArray(), e => Assert.Contains("won on the door reward", e.GetString()));
+        Assert.Empty(report.GetProperty("errors").EnumerateArray());
 
         // What analytics logged as paid is what the record holds, once read back as a relaunch reads it.
         var paid = Paid(Path.Combine(options.DataDir!, "analytics.jsonl"));

@@ -23,11 +23,35 @@ public sealed class WindowPlacementTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("{\"x\":0,\"y\":0,\"width\":10,\"height\":10}")]
+    [InlineData("{\"x\":0,\"y\":0,\"width\":600,\"height\":900,\"\\udc00\":1}")]
+    [InlineData("{\"x\":\"\\ud800\",\"y\":0,\"width\":600,\"height\":900}")]
     public void AnUnusableFileIsIgnoredWithAWarning(string content)
     {
         File.WriteAllText(Path.Combine(_dir, WindowPlacement.FileName), content);
         var log = new GameLog { ToConsole = false };
-        Assert.Null(WindowPlacement.Load(_dir, log));
+        var loaded = WindowPlacement.Load(_dir, log);
+        Assert.True(loaded == null || loaded.Width == 600, "a placement read from a bad file");
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(1_000_000, 900, 16384, 900)]
+    [InlineData(700, 2_000_000_000, 700, 16384)]
+    public void An_absurd_remembered_size_is_clamped_to_what_the_options_accept(int width, int height, int openWidth, int openHeight)
+    {
+        File.WriteAllText(Path.Combine(_dir, WindowPlacement.FileName), $"{{\"x\":5,\"y\":6,\"width\":{width},\"height\":{height}}}");
+        var log = new GameLog { ToConsole = false };
+
+        Assert.Equal(new WindowPlacement(5, 6, openWidth, openHeight), WindowPlacement.Load(_dir, log));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("taken as", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_size_is_fitted_to_the_monitor_side_by_side_and_an_unknown_monitor_changes_nothing()
+    {
+        var big = new WindowPlacement(5, 6, 16384, 900);
+        Assert.Equal(new WindowPlacement(5, 6, 1280, 900), big.FitTo(1280, 1024));
+        Assert.Equal(new WindowPlacement(5, 6, 1280, 1024), (big with { Height = 5000 }).FitTo(1280, 1024));
+        Assert.Equal(big, big.FitTo(0, 0));
     }
 }

@@ -68,7 +68,9 @@ public sealed class WindowHost
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        InitWindow(width, height, Title);
+        // A remembered size may not suit this monitor: open at the default size, then take what fits.
+        bool sizeRemembered = remembered != null && options.Width == null && options.Height == null;
+        InitWindow(sizeRemembered ? DesktopOptions.DefaultWidth : width, sizeRemembered ? DesktopOptions.DefaultHeight : height, Title);
         AppSession? session = null;
         try
         {
@@ -76,6 +78,13 @@ public sealed class WindowHost
             {
                 Console.Error.WriteLine("ChimeraRun: no window could be opened (is there a display? try --headless)");
                 return 1;
+            }
+            if (sizeRemembered)
+            {
+                int monitor = GetCurrentMonitor();
+                var fitted = remembered!.FitTo(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+                (width, height) = (fitted.Width, fitted.Height);
+                SetWindowSize(width, height);
             }
             var opened = RaylibDevices.Open();
             devices.Attach(opened);
@@ -162,9 +171,9 @@ public sealed class WindowHost
             code = 1;
         }
         RememberPlacement();
-        _session.Finish(Mode, clock.Elapsed.TotalSeconds);
+        int written = _session.Finish(Mode, clock.Elapsed.TotalSeconds);
         _renderer.Dispose();
-        return code;
+        return code != 0 ? code : written;
     }
 
     void RenderSlot()
@@ -198,13 +207,12 @@ public sealed class WindowHost
             _screenshots.RemoveAt(0);
             if (shot.Frame != frame) continue;
             string path = Path.GetFullPath(shot.File);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             Gl.Flush(); // the view is still in the batch until drawn
             var image = LoadImageFromScreen();
             bool ok = ExportImage(image, path);
             UnloadImage(image);
             if (ok) _session.Log.Info($"Saved frame {frame} to {path}");
-            else _session.Log.Error($"Frame {frame} could not be saved to {path}");
+            else _session.OutputFailed($"Frame {frame} could not be saved to {path}");
         }
     }
 

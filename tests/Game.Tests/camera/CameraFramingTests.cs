@@ -15,7 +15,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void DoTargetSetsTheOffsetAtOnceAndTurnsAfterAPauseThenCallsBack()
+    public void DoTargetSetsTheOffsetAtOnceAndSwingsRoundAfterAPauseThenCallsBack()
     {
         var world = Running();
         int calls = 0;
@@ -24,8 +24,10 @@ public class CameraFramingTests
 
         Assert.Equal(new Vector3(5f, 3f, 0f), world.Cam.distance);
         Assert.Equal(new Vector3(20f, -90f, 0f), world.Cam.rotaVideo);
+        var start = world.Rig.Transform.Position;
         world.Run(0.18f);
         CameraWorld.SameAngles(new Vector3(25f, 0f, 0f), world.Rig.Transform.EulerAngles);
+        CameraWorld.Near(start, world.Rig.Transform.Position);
         world.Run(0.1f);
         Assert.NotEqual(0f, Euler.Signed(world.Rig.Transform.EulerAngles.Y));
         world.Run(0.85f);
@@ -33,11 +35,39 @@ public class CameraFramingTests
 
         world.Run(0.1f);
         Assert.Equal(1, calls);
-        CameraWorld.SameAngles(new Vector3(20f, -90f, 0f), world.Rig.Transform.EulerAngles);
         Assert.False(world.Cam.isVideo);
+        // The view turns as the camera comes round, and looks along the angle asked for once it is there.
         world.Run(6f);
         CameraWorld.Near(world.Runner.Transform.Position + new Vector3(5f, 3f, 0f), world.Rig.Transform.Position, 1e-3f);
+        CameraWorld.SameAngles(new Vector3(20f, -90f, 0f), world.Rig.Transform.EulerAngles);
         Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void TheSwingOfDoTargetCirclesTheRunnerAndKeepsLookingAtIt()
+    {
+        var world = Running();
+        world.Cam.speed = 0.2f;
+        world.Cam.DoTarget(new Vector3(0f, 0f, -1f), 0f, null);
+        world.Run(6f);
+        float nearest = float.MaxValue;
+
+        // From behind the runner round to its right: the camera stays out on the circle and faces the runner all the way.
+        world.Cam.DoTarget(new Vector3(1f, 0f, 0f), -90f, null);
+        for (int i = 0; i < 90; i++)
+        {
+            world.Host.Step();
+            var eye = world.Rig.Transform;
+            var towards = world.Runner.Transform.Position - eye.Position;
+            float flat = new Vector2(towards.X, towards.Z).Length();
+            nearest = MathF.Min(nearest, flat);
+            float yaw = MathF.Atan2(towards.X, towards.Z) * 180f / MathF.PI;
+            Assert.InRange(MathF.Abs(Euler.Signed(eye.EulerAngles.Y - yaw)), 0f, 0.5f);
+        }
+        // A glide straight across would pass 3.5 units from the runner.
+        Assert.True(nearest > 4.5f, $"came within {nearest} of the runner");
+        world.Run(6f);
+        CameraWorld.SameAngles(new Vector3(20f, -90f, 0f), world.Rig.Transform.EulerAngles);
     }
 
     [Fact]

@@ -299,4 +299,40 @@ public class PoolingSystemTests
         Assert.Equal(Vector3.Zero, again.RequireComponent<Rigidbody>().Velocity);
         Assert.Equal(Vector3.Zero, again.RequireComponent<Rigidbody>().AngularVelocity);
     }
+
+    // Hand-backs of one object, in order: true for at once, a number for a delay in seconds.
+    public static TheoryData<string, object[]> TwiceHandedBack => new()
+    {
+        { "at once, twice", [true, true] },
+        { "delayed, then at once", [0.5f, true] },
+        { "at once, then delayed", [true, 0.5f] },
+        { "delayed, twice", [0.5f, 0.3f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwiceHandedBack))]
+    public void An_object_handed_back_twice_is_parked_once_and_never_lent_to_two_callers(string how, object[] handBacks)
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        var template = PoolWorld.Effect("Spark");
+        var spark = world.Pool.Spawn_Object(template);
+
+        foreach (var handBack in handBacks)
+        {
+            if (handBack is float delay) world.Pool.RemoveObject(spark, delay, 0);
+            else world.Pool.RemoveObject(spark);
+        }
+        world.Host.RunSeconds(1f);
+
+        Assert.True(world.Parked("Spark") == 1, how);
+        Assert.Empty(world.Pool._lstObjRemove);
+        var first = world.Pool.Spawn_Object(template);
+        var second = world.Pool.Spawn_Object(template);
+        Assert.Same(spark, first);
+        Assert.NotSame(first, second);
+        // A stale delayed hand-back never takes the lent object back from under its new caller.
+        world.Host.RunSeconds(1f);
+        Assert.True(first.ActiveSelf);
+    }
 }

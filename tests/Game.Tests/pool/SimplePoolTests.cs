@@ -73,4 +73,21 @@ public class SimplePoolTests
         Assert.True(stranger.IsDestroyed);
         Assert.True(world.Log.Contains("Object 'Stranger' wasn't spawned from a pool. Destroying it instead."));
     }
+
+    [Fact]
+    public void A_copy_despawned_twice_is_parked_once_and_never_handed_to_two_callers()
+    {
+        var world = new PoolWorld();
+        var coin = new SceneObject("Coin");
+        var a = SimplePool.Spawn(coin, Vector3.Zero, Quaternion.Identity, world.Runtime);
+
+        SimplePool.Despawn(a);
+        SimplePool.Despawn(a);
+        var first = SimplePool.Spawn(coin, Vector3.Zero, Quaternion.Identity, world.Runtime);
+        var second = SimplePool.Spawn(coin, Vector3.Zero, Quaternion.Identity, world.Runtime);
+
+        Assert.Same(a, first);
+        Assert.NotSame(first, second);
+        Assert.Empty(SimplePool.PoolOf(coin).inactive);
+    }
 }

@@ -46,6 +46,29 @@ public class RunnerLoseTests
         Assert.Same(world.LoseScreen, CanvasManager.Ins._oldPopupOpen);
     }
 
+    [Theory]
+    [InlineData("track")]
+    [InlineData("encounter")]
+    public void A_lost_level_stores_the_record_at_once(string where)
+    {
+        var world = new RunWorld().Start();
+        world.Steps(10);
+        DataManager.Ins.playerData.gold = 77;
+
+        if (where == "track")
+        {
+            world.Runner.HP_Update(1200, CharacterControl.DeadNormal);
+            world.Host.RunSeconds(CharacterControl.LoseScreenDelay + 0.05f);
+        }
+        else
+        {
+            world.Runner.Game_LoseNotRevive();
+        }
+
+        Assert.True(world.LoseScreen.ActiveSelf);
+        Assert.Equal(77, PlayerDataJson.Read(world.Runtime.Prefs.GetString(DataManager.SaveKey)).gold);
+    }
+
     [Fact]
     public void ADeathInAnEncounterOpensTheLoseScreenAtOnce()
     {
@@ -88,6 +111,30 @@ public class RunnerLoseTests
         float z = world.Position.Z;
         world.Steps(30);
         Assert.Equal(z + RunWorld.SpeedNormal * 0.5f, world.Position.Z, 1);
+    }
+
+    [Fact]
+    public void After_a_revive_the_hud_shows_the_energy_the_win_will_pay_and_keeps_the_gold()
+    {
+        var world = new RunWorld().Start();
+        var runner = world.Runner;
+        world.RunTo(6f);
+        // Tubes and coins picked up before the death, as the runner counts them.
+        runner.lifeInfo.energy = 6;
+        runner.lifeInfo.gold = 10;
+        world.Hud.AddEnergy(6);
+        world.Hud.AddGold(10);
+        runner.HP_Update(1000, CharacterControl.DeadNormal);
+        world.Host.RunSeconds(1.5f);
+
+        runner.Game_Revive();
+        world.Host.RunSeconds(CharacterControl.ReviveDelay + 0.1f);
+
+        Assert.Equal(0, runner.lifeInfo.energy);
+        Assert.Equal((0, "0"), (world.Hud._energy, world.Hud.txtEnergy!.Value));
+        Assert.Equal(10, world.Hud._gold);
+        world.Hud.AddEnergy(1);
+        Assert.Equal("1", world.Hud.txtEnergy.Value);
     }
 
     [Fact]

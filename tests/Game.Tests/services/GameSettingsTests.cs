@@ -88,6 +88,8 @@ public sealed class GameSettingsTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
+    [InlineData("{\"storeUrl\": \"https://x.example/\\ud800\"}")]
+    [InlineData("{\"isMKT\": true, \"\\udc00\": 1}")]
     public void AnUnreadableFileGivesTheDefaultsWithAWarning(string text)
     {
         Assert.Same(GameSettings.Defaults, Load(text));
