@@ -7,9 +7,11 @@ namespace ChimeraRun.Engine;
 /// gathers the controls the focus can rest on: navigable, interactable, and reachable, which means
 /// the pointer would land on them at their centre (a dimmed overlay covers the screen under it, so
 /// only the overlay's controls are reachable). While there are any it is <see cref="Active"/> and
-/// takes the keys: the arrows move the focus to the nearest control that way (a focused slider
+/// takes the keys: a screen starts on its preferred control (the highest priority, then the biggest),
+/// the arrows move the focus to the nearest control that way (a focused slider
 /// steps instead along its own axis), Tab to the next one in reading order, Enter or Space press
-/// the focused control, Escape presses the reachable back button. Held arrows and Tab repeat. A
+/// the focused control (not in the first moments of a screen, see <see cref="SubmitGuard"/>), Escape
+/// presses the reachable back button. Held arrows and Tab repeat. A
 /// control that is covered keeps its place in a short memory, so closing an overlay gives the
 /// focus back to the button that opened it. The focus is shown by a ring glowing from behind the
 /// control (a sprite the content supplies) until the pointer is pressed; any key shows it again,
@@ -23,6 +25,13 @@ public sealed class UiNavigation
     /// <summary>Seconds between repeats of a held arrow or Tab.</summary>
     public const float RepeatInterval = 0.08f;
 
+    /// <summary>
+    /// Seconds a screen that has just come up waits before Enter, Space or the pad's A press its
+    /// focused control; each press in that time starts the wait again, so taps hammered at the end
+    /// of a fight never press a button of the screen that follows.
+    /// </summary>
+    public const float SubmitGuard = 0.35f;
+
     const int Remembered = 4;
     const float RowTolerance = 24f;
 
@@ -30,6 +39,7 @@ public sealed class UiNavigation
     readonly EngineRuntime _runtime;
     readonly List<Selectable> _reachable = new(32);
     readonly List<Vector2> _centres = new(32);
+    readonly List<float> _areas = new(32);
     readonly List<Selectable> _covered = new(Remembered);
     readonly Image _ring;
     Selectable? _focused;
@@ -37,6 +47,8 @@ public sealed class UiNavigation
     Vector2 _ringSize;
     bool _visible = true;
     bool _shown;
+    bool _chosenByPlayer;
+    double _quietUntil;
     Key _repeatKey;
     double _repeatAt;
 
@@ -102,7 +114,11 @@ public sealed class UiNavigation
         {
             // The pointer's press puts the focus where it pressed, and hides it.
             _visible = false;
-            if (_ui.PressedControl is { } pressed && _reachable.Contains(pressed)) _focused = pressed;
+            if (_ui.PressedControl is { } pressed && _reachable.Contains(pressed))
+            {
+                _focused = pressed;
+                _chosenByPlayer = true;
+            }
         }
         _shown = _visible;
         // Whoever uses the keys sees where the focus is, whatever key it was (Escape opening a menu too).
@@ -125,6 +141,7 @@ public sealed class UiNavigation
     {
         _reachable.Clear();
         _centres.Clear();
+        _areas.Clear();
         var controls = _ui.Controls;
         for (int i = 0; i < controls.Count; i++)
         {
@@ -139,6 +156,7 @@ public sealed class UiNavigation
             while (at > 0 && Before(centre, _centres[at - 1])) at--;
             _reachable.Insert(at, c);
             _centres.Insert(at, centre);
+            _areas.Insert(at, rt.layoutRect.Width * rt.layoutRect.Height);
         }
     }
 
@@ -147,7 +165,12 @@ public sealed class UiNavigation
 
     void KeepFocus()
     {
-        if (_focused != null && _reachable.Contains(_focused)) return;
+        if (_focused != null && _reachable.Contains(_focused))
+        {
+            // A screen's main button that shows late takes the focus, unless the player chose another.
+            if (!_chosenByPlayer && Preferred() is { } better && better.FocusPriority > _focused.FocusPriority) _focused = better;
+            return;
+        }
         // A control that is only covered (an overlay over its screen) gets the focus back later.
         if (_focused is { IsActiveAndEnabled: true } covered && !_covered.Contains(covered))
         {
@@ -155,7 +178,9 @@ public sealed class UiNavigation
             _covered.Add(covered);
         }
         _focused = null;
+        _chosenByPlayer = false;
         if (_reachable.Count == 0) return;
+        _quietUntil = _runtime.Time.UnscaledTime + SubmitGuard;
         for (int i = _covered.Count - 1; i >= 0; i--)
         {
             var c = _covered[i];
@@ -163,12 +188,23 @@ public sealed class UiNavigation
             if (!_reachable.Contains(c)) continue;
             _covered.RemoveAt(i);
             _focused = c;
+            _chosenByPlayer = true;
             return;
         }
-        var best = _reachable[0];
-        for (int i = 1; i < _reachable.Count; i++)
-            if (_reachable[i].FocusPriority > best.FocusPriority) best = _reachable[i];
-        _focused = best;
+        _focused = Preferred();
+    }
+
+    // Where a screen starts: the highest priority, then the biggest control, then reading order.
+    Selectable? Preferred()
+    {
+        int best = -1;
+        for (int i = 0; i < _reachable.Count; i++)
+        {
+            if (best < 0) { best = i; continue; }
+            int p = _reachable[i].FocusPriority, q = _reachable[best].FocusPriority;
+            if (p > q || (p == q && _areas[i] > _areas[best] + 1f)) best = i;
+        }
+        return best < 0 ? null : _reachable[best];
     }
 
     void ReadKeys(InputState input)
@@ -180,6 +216,12 @@ public sealed class UiNavigation
         }
         if (input.KeyDown(Key.Enter) || input.KeyDown(Key.Space))
         {
+            double at = _runtime.Time.UnscaledTime;
+            if (at < _quietUntil)
+            {
+                _quietUntil = at + SubmitGuard;
+                return;
+            }
             if (!Reveal() && _focused != null)
             {
                 _focused.IsPressed = true;
@@ -257,12 +299,12 @@ public sealed class UiNavigation
         if (next != null) MoveTo(next);
     }
 
-    // The closest control ahead: distance along the way plus twice the distance off it, among those
-    // within 60° of the way; without one, the closest anywhere ahead.
+    // The closest control that way: distance along the way plus twice the distance off it, among
+    // those within 60° of the way. Nothing there keeps the focus where it is.
     Selectable? Nearest(Vector2 from, Vector2 dir)
     {
-        Selectable? inCone = null, ahead = null;
-        float bestCone = float.MaxValue, bestAhead = float.MaxValue;
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
         for (int i = 0; i < _reachable.Count; i++)
         {
             var d = _centres[i] - from;
@@ -270,23 +312,17 @@ public sealed class UiNavigation
             if (along <= 1f) continue;
             float off = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
             float score = along + 2f * off;
-            if (off <= along * 1.732f && score < bestCone)
-            {
-                bestCone = score;
-                inCone = _reachable[i];
-            }
-            if (score < bestAhead)
-            {
-                bestAhead = score;
-                ahead = _reachable[i];
-            }
+            if (off > along * 1.732f || score >= bestScore) continue;
+            bestScore = score;
+            best = _reachable[i];
         }
-        return inCone ?? ahead;
+        return best;
     }
 
     void MoveTo(Selectable control)
     {
         _focused = control;
+        _chosenByPlayer = true;
         _visible = true;
     }
 }

@@ -28,6 +28,7 @@ public class NavigationTests
     {
         var host = UiScene.Host(build, _devices);
         host.Step();
+        host.RunSeconds(UiNavigation.SubmitGuard);
         return host;
     }
 
@@ -44,10 +45,10 @@ public class NavigationTests
         host.Step();
     }
 
-    // Three buttons in a row at the top, two below: a screen to walk around.
+    // Three buttons in a row at the top, two below: a screen to walk around. The first is the biggest.
     void Grid(SceneObject canvas)
     {
-        UiScene.AddButton(canvas, "a", new UiRect(100, 100, 200, 100), _clicks);
+        UiScene.AddButton(canvas, "a", new UiRect(100, 100, 210, 100), _clicks);
         UiScene.AddButton(canvas, "b", new UiRect(400, 100, 200, 100), _clicks);
         UiScene.AddButton(canvas, "c", new UiRect(700, 100, 200, 100), _clicks);
         UiScene.AddButton(canvas, "d", new UiRect(100, 400, 200, 100), _clicks);
@@ -129,6 +130,7 @@ public class NavigationTests
         });
         var seen = new List<float>();
         slider.OnValueChanged.AddListener(v => seen.Add(v));
+        Assert.True(Nav(host).Focus(slider));
 
         Tap(host, Key.Left);
         Tap(host, Key.Left);
@@ -280,6 +282,49 @@ public class NavigationTests
         host.Step();
         Assert.True(host.Runtime.Input.PointerDown);
         Assert.Equal(new Vector2(1, 2), host.Runtime.Input.PointerPosition);
+    }
+
+    [Fact]
+    public void A_screen_starts_on_its_priority_then_its_biggest_control_takes_a_late_main_button_and_ignores_hammered_presses()
+    {
+        Button claim = null!;
+        SceneObject screen = null!;
+        var host = Host(canvas =>
+        {
+            screen = UiScene.Place(canvas, "screen", UiRect.Screen);
+            UiScene.AddButton(screen, "gear", new UiRect(40, 40, 100, 100), _clicks);
+            UiScene.AddButton(screen, "big", new UiRect(140, 1200, 800, 220), _clicks);
+            claim = UiScene.AddButton(screen, "claim", new UiRect(290, 1500, 500, 140), _clicks);
+            claim.FocusPriority = 1;
+            claim.Object.SetActive(false);
+            screen.SetActive(false);
+        });
+
+        // Enter hammered as the screen comes up presses nothing until it has rested a moment.
+        screen.SetActive(true);
+        for (int i = 0; i < 6; i++)
+        {
+            Tap(host, Key.Enter);
+            host.RunFrames(4);
+        }
+        Assert.Empty(_clicks.Names);
+        Assert.Equal("big", FocusedName(host));
+        host.RunSeconds(UiNavigation.SubmitGuard);
+
+        claim.Object.SetActive(true);
+        host.Step();
+        Assert.Equal("claim", FocusedName(host));
+        Tap(host, Key.Enter);
+        Assert.Equal(["claim"], _clicks.Names);
+
+        // Once the player has chosen, a late main button leaves the focus where it is.
+        claim.Object.SetActive(false);
+        host.Step();
+        Tap(host, Key.Up);
+        Assert.Equal("gear", FocusedName(host));
+        claim.Object.SetActive(true);
+        host.Step();
+        Assert.Equal("gear", FocusedName(host));
     }
 
     sealed class HoldEverything : IInputFilter
