@@ -40,7 +40,7 @@ public sealed class UiNavigation
     readonly List<Selectable> _reachable = new(32);
     readonly List<Vector2> _centres = new(32);
     readonly List<float> _areas = new(32);
-    readonly List<Selectable> _covered = new(Remembered);
+    readonly List<(Selectable Control, bool Chosen)> _covered = new(Remembered);
     readonly Image _ring;
     Selectable? _focused;
     Selectable? _keyPressed;
@@ -100,7 +100,7 @@ public sealed class UiNavigation
         }
         if (_ring.Sprite == null) return null;
         // A gentle breathing, on the clock that pauses never stop.
-        float pulse = 0.78f + 0.22f * MathF.Cos((float)(_runtime.Time.UnscaledTime * Math.PI * 2 / 1.2));
+        float pulse = 0.86f + 0.14f * MathF.Cos((float)(_runtime.Time.UnscaledTime * Math.PI * 2 / 1.2));
         _ring.Color = RingColor.WithAlpha(RingColor.A * pulse);
         return _ring;
     }
@@ -172,10 +172,10 @@ public sealed class UiNavigation
             return;
         }
         // A control that is only covered (an overlay over its screen) gets the focus back later.
-        if (_focused is { IsActiveAndEnabled: true } covered && !_covered.Contains(covered))
+        if (_focused is { IsActiveAndEnabled: true } covered && IndexOfCovered(covered) < 0)
         {
             if (_covered.Count == Remembered) _covered.RemoveAt(0);
-            _covered.Add(covered);
+            _covered.Add((covered, _chosenByPlayer));
         }
         _focused = null;
         _chosenByPlayer = false;
@@ -183,15 +183,24 @@ public sealed class UiNavigation
         _quietUntil = _runtime.Time.UnscaledTime + SubmitGuard;
         for (int i = _covered.Count - 1; i >= 0; i--)
         {
-            var c = _covered[i];
+            var (c, chosen) = _covered[i];
             if (!c.IsActiveAndEnabled) { _covered.RemoveAt(i); continue; }
             if (!_reachable.Contains(c)) continue;
             _covered.RemoveAt(i);
             _focused = c;
-            _chosenByPlayer = true;
+            _chosenByPlayer = chosen;
+            // One the screen had chosen itself gives way to its main button, which may have shown meanwhile.
+            if (!chosen && Preferred() is { } better && better.FocusPriority > c.FocusPriority) _focused = better;
             return;
         }
         _focused = Preferred();
+    }
+
+    int IndexOfCovered(Selectable control)
+    {
+        for (int i = 0; i < _covered.Count; i++)
+            if (ReferenceEquals(_covered[i].Control, control)) return i;
+        return -1;
     }
 
     // Where a screen starts: the highest priority, then the biggest control, then reading order.
