@@ -327,6 +327,31 @@ public class NavigationTests
         Assert.Equal("gear", FocusedName(host));
     }
 
+    [Fact]
+    public void A_focus_the_screen_chose_itself_gives_way_to_a_main_button_that_showed_while_an_overlay_covered_it()
+    {
+        Button claim = null!;
+        SceneObject overlay = null!;
+        var host = Host(canvas =>
+        {
+            UiScene.AddButton(canvas, "gear", new UiRect(40, 40, 100, 100), _clicks);
+            claim = UiScene.AddButton(canvas, "claim", new UiRect(290, 1500, 500, 140), _clicks);
+            claim.FocusPriority = 1;
+            claim.Object.SetActive(false);
+            overlay = UiScene.Place(canvas, "overlay", UiRect.Screen);
+            overlay.AddComponent<Image>();
+            UiScene.AddButton(overlay, "ok", new UiRect(400, 900, 200, 100), _clicks);
+            overlay.SetActive(false);
+        });
+        Assert.Equal("gear", FocusedName(host));
+        overlay.SetActive(true);
+        host.Step();
+        claim.Object.SetActive(true);
+        overlay.SetActive(false);
+        host.Step();
+        Assert.Equal("claim", FocusedName(host));
+    }
+
     sealed class HoldEverything : IInputFilter
     {
         public void Filter(double unscaledTime, ref InputSample sample)
