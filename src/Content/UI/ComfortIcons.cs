@@ -90,6 +90,48 @@ public static class ComfortIcons
         Disc(Color.White.WithAlpha(0.4f), 0.14f, 0.28f, 0.3f, 0.42f),
     ]));
 
+    /// <summary>
+    /// The window's icon: Buddy, the starter monster, face on: a round blue head with round ears,
+    /// a tuft, big cute eyes, pink cheeks and a smile, on a gold disc so it reads on any title bar.
+    /// </summary>
+    public static readonly Sprite AppIcon = Icons.Make("icon_app", BuddyFace());
+
+    static IEnumerable<SpriteShape> BuddyFace()
+    {
+        var skin = Color.FromHex(0x38C3E6);
+        var light = Color.FromHex(0x7FDDF5);
+        var dark = Color.FromHex(0x1F4D66);
+        var iris = Color.FromHex(0x2E7BD6);
+        yield return Disc(UiColors.GoldDark, 0f, 0f, 1f, 1f);
+        yield return Disc(UiColors.Gold, 0.04f, 0.03f, 0.96f, 0.95f) with { GradientBottom = Color.FromHex(0xFFAE1F) };
+        // Ears and the tuft behind the head.
+        yield return Disc(dark, 0.1f, 0.14f, 0.38f, 0.42f);
+        yield return Disc(dark, 0.62f, 0.14f, 0.9f, 0.42f);
+        yield return Disc(skin, 0.13f, 0.17f, 0.35f, 0.39f);
+        yield return Disc(skin, 0.65f, 0.17f, 0.87f, 0.39f);
+        yield return Disc(light, 0.18f, 0.22f, 0.3f, 0.34f);
+        yield return Disc(light, 0.7f, 0.22f, 0.82f, 0.34f);
+        yield return Triangle(dark, 0.5f, 0.17f, 0.1f);
+        yield return Triangle(Color.FromHex(0x2AA6C9), 0.5f, 0.18f, 0.08f);
+        // The head.
+        yield return Disc(dark, 0.14f, 0.22f, 0.86f, 0.92f);
+        yield return Disc(skin, 0.17f, 0.25f, 0.83f, 0.89f) with { GradientBottom = Color.FromHex(0x2AA6C9) };
+        // Eyes: white, a blue iris, a dark pupil and a highlight.
+        foreach (float x in new[] { 0.28f, 0.52f })
+        {
+            yield return Disc(Color.White, x, 0.4f, x + 0.2f, 0.62f);
+            yield return Disc(iris, x + 0.04f, 0.45f, x + 0.17f, 0.6f);
+            yield return Disc(dark, x + 0.07f, 0.48f, x + 0.15f, 0.58f);
+            yield return Disc(Color.White, x + 0.1f, 0.47f, x + 0.14f, 0.51f);
+        }
+        // Cheeks and the smile.
+        yield return Disc(Color.FromHex(0xFF7A6B, 0.6f), 0.21f, 0.63f, 0.31f, 0.7f);
+        yield return Disc(Color.FromHex(0xFF7A6B, 0.6f), 0.69f, 0.63f, 0.79f, 0.7f);
+        yield return Disc(dark, 0.4f, 0.66f, 0.6f, 0.8f);
+        yield return Box(S, skin, 0.38f, 0.63f, 0.62f, 0.71f, 0.03f);
+        yield return Disc(Color.FromHex(0xFF7A6B), 0.45f, 0.73f, 0.55f, 0.79f);
+    }
+
     // Three rows of keys and a space bar, dark on the white body.
     static IEnumerable<SpriteShape> Keys()
     {
