@@ -17,7 +17,7 @@ public static class GameContent
     public static void Install(EngineRuntime runtime, ContentOptions options)
     {
         var resources = runtime.Resources;
-        // Where the keyboard's and gamepad's focus rests is shown by a gold glow behind the control.
+        // Where the keyboard's and gamepad's focus rests is shown by a gold ring round the control.
         runtime.UI.Navigation.RingSprite = ComfortSprites.FocusRing;
         runtime.UI.Navigation.RingColor = ComfortSprites.Focus;
         DataAssets.Install(resources);

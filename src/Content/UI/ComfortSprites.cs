@@ -15,8 +15,8 @@ public static class ComfortSprites
     static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// The focus ring for a control of this size with its padding: a bright rounded plate (a disc
-    /// for a round button) with a soft edge, drawn behind the control so a rim of it shows round it.
+    /// The focus ring for a control of this size with its padding: a bright band round it (a circle
+    /// for a round button) over a soft wider glow, open in the middle so the control shows through.
     /// </summary>
     public static Sprite FocusRing(Vector2 size)
     {
@@ -24,12 +24,19 @@ public static class ComfortSprites
         bool round = MathF.Abs(size.X - size.Y) < 2f;
         return Shared($"focus {size.X}x{size.Y}", () =>
         {
-            float fx = 7f / size.X, fy = 7f / size.Y;
             float radius = round ? size.Y / 2 : MathF.Min(0.34f * size.Y, 72f);
-            var kind = round ? ShapeKind.Circle : ShapeKind.RoundedRect;
+            if (round)
+                return Sprite.FromShapes($"focus_{size.X}x{size.Y}", size,
+                    new SpriteShape(ShapeKind.Ring, Color.White.WithAlpha(0.35f)) { Thickness = 14f },
+                    new SpriteShape(ShapeKind.Ring, Color.White) { Area = Shapes.Area(3f / size.X, 3f / size.Y, 1f - 3f / size.X, 1f - 3f / size.Y), Thickness = 7f });
             return Sprite.FromShapes($"focus_{size.X}x{size.Y}", size,
-                new SpriteShape(kind, Color.White.WithAlpha(0.38f)) { CornerRadius = radius },
-                new SpriteShape(kind, Color.White) { Area = Shapes.Area(fx, fy, 1f - fx, 1f - fy), CornerRadius = radius - 7f });
+                new SpriteShape(ShapeKind.RoundedBand, Color.White.WithAlpha(0.35f)) { CornerRadius = radius, Thickness = 14f },
+                new SpriteShape(ShapeKind.RoundedBand, Color.White)
+                {
+                    Area = Shapes.Area(3f / size.X, 3f / size.Y, 1f - 3f / size.X, 1f - 3f / size.Y),
+                    CornerRadius = radius - 3f,
+                    Thickness = 7f,
+                });
         });
     }
 

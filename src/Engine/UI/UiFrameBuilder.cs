@@ -5,7 +5,7 @@ namespace ChimeraRun.Engine;
 /// <summary>
 /// Lays out one canvas top-down and fills its draw and hit lists, in hierarchy order (a parent
 /// before its children, earlier siblings before later ones); the focus ring of the focused control
-/// glows from behind the control. Allocation-free once the lists have grown.
+/// frames it, drawn over it and its children. Allocation-free once the lists have grown.
 /// </summary>
 static class UiFrameBuilder
 {
@@ -103,7 +103,11 @@ static class UiFrameBuilder
         }
         if (scroll != null) node.Scroll = scroll;
 
-        // The focus ring glows from behind the focused control, a little larger than it.
+        if (graphic != null) AddGraphic(graphic, node, canvas);
+        if (masks) node.Clip = node.Clip.Intersect(node.Rect.Bounds(node.Hit));
+
+        for (int i = 0; i < obj.ChildCount; i++) Visit(obj.GetChild(i), node, canvas, isRoot: false, focused, navigation);
+        // The focus ring frames the focused control, over it and its children, a little larger than it.
         if (focused != null && ReferenceEquals(control, focused) && navigation!.Ring(node.Rect.Size) is { } ring)
         {
             var r = node.Rect;
@@ -112,10 +116,6 @@ static class UiFrameBuilder
             var color = ring.Color.WithAlpha(ring.Color.A * node.Alpha);
             canvas.drawItems.Add(new UiDrawItem(ring, around, node.Draw, node.Pivot, color, node.Alpha, node.Rotation, node.Scale, node.Clip));
         }
-        if (graphic != null) AddGraphic(graphic, node, canvas);
-        if (masks) node.Clip = node.Clip.Intersect(node.Rect.Bounds(node.Hit));
-
-        for (int i = 0; i < obj.ChildCount; i++) Visit(obj.GetChild(i), node, canvas, isRoot: false, focused, navigation);
     }
 
     static void AddGraphic(Graphic graphic, in Inherited node, Canvas canvas)

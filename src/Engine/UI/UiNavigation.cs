@@ -13,8 +13,8 @@ namespace ChimeraRun.Engine;
 /// the focused control (not in the first moments of a screen, see <see cref="SubmitGuard"/>), Escape
 /// presses the reachable back button. Held arrows and Tab repeat. A
 /// control that is covered keeps its place in a short memory, so closing an overlay gives the
-/// focus back to the button that opened it. The focus is shown by a ring glowing from behind the
-/// control (a sprite the content supplies) until the pointer is pressed; any key shows it again,
+/// focus back to the button that opened it. The focus is shown by a ring framing the control (a
+/// sprite the content supplies) until the pointer is pressed; any key shows it again,
 /// and an arrow, Tab, Enter or Space right after the pointer only shows it.
 /// </summary>
 public sealed class UiNavigation

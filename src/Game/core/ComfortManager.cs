@@ -16,9 +16,6 @@ public sealed class ComfortManager : SingletonBehaviour<ComfortManager>
     /// <summary>The tap assist, run over every frame's input.</summary>
     public TapAssist Assist { get; private set; } = null!;
 
-    /// <summary>Raised after any setting changed (the palette's readers repaint).</summary>
-    public event Action? Changed;
-
     /// <summary>The manager of this runtime, or null before the loading scene made one.</summary>
     public static ComfortManager? Of(Behaviour asker) => SingleInstance.InSameRuntime(Ins, asker);
 
@@ -70,15 +67,11 @@ public sealed class ComfortManager : SingletonBehaviour<ComfortManager>
     /// <summary>Switches the tap assist.</summary>
     public void SetTapAssist(bool on) => Change(() => settings.isTapAssist = on);
 
-    /// <summary>Switches the colour-safe palette.</summary>
-    public void SetColorSafe(bool on) => Change(() => settings.isColorSafe = on);
-
     void Change(Action set)
     {
         set();
         Apply();
         Runtime.Prefs.SetString(ComfortSettings.SaveKey, settings.Write());
-        Changed?.Invoke();
     }
 
     /// <summary>Puts the volumes on the mixer.</summary>

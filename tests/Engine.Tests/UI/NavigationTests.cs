@@ -205,7 +205,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void The_ring_glows_from_behind_the_focused_control_when_the_content_gives_one()
+    public void The_ring_frames_the_focused_control_over_its_children_when_the_content_gives_one()
     {
         var ring = Sprite.FromShapes("ring", new Vector2(64), new SpriteShape(ShapeKind.Ring, Color.White));
         Vector2 asked = default;
@@ -221,10 +221,10 @@ public class NavigationTests
         Nav(host).RingSprite = size => { asked = size; return ring; };
         host.Step();
         var items = canvas.DrawItems.ToArray();
-        Assert.Equal(["FocusRing", "a", "label", "after"], items.Select(i => i.Graphic.Object.Name));
+        Assert.Equal(["a", "label", "FocusRing", "after"], items.Select(i => i.Graphic.Object.Name));
         var padded = 2 * Nav(host).RingPadding;
-        Assert.Equal(new Vector2(200 + padded, 100 + padded), items[0].Rect.Size);
-        Assert.Equal(items[0].Rect.Size, asked);
+        Assert.Equal(new Vector2(200 + padded, 100 + padded), items[2].Rect.Size);
+        Assert.Equal(items[2].Rect.Size, asked);
     }
 
     [Fact]
