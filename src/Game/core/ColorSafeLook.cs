@@ -1,0 +1,42 @@
+using ChimeraRun.Engine;
+
+namespace ChimeraRun.Game;
+
+/// <summary>
+/// Something that shows the colour-safe palette (blue and orange instead of green and red) while
+/// the player's switch is on: it takes the look of the setting when enabled and follows it while
+/// enabled. With the switch off nothing is changed.
+/// </summary>
+public abstract class ColorSafeLook : Behaviour
+{
+    ComfortManager? _manager;
+    Action _changed = null!;
+    bool? _shown;
+
+    protected override void OnCreate() => _changed = Refresh;
+
+    protected override void OnEnable()
+    {
+        _manager = ComfortManager.Of(this);
+        if (_manager != null) _manager.Changed += _changed;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_manager != null) _manager.Changed -= _changed;
+        _manager = null;
+    }
+
+    void Refresh()
+    {
+        bool safe = _manager?.settings.isColorSafe ?? false;
+        // The usual look is the built one: it is only put back after the palette was shown.
+        if (_shown == safe || (_shown == null && !safe)) return;
+        _shown = safe;
+        Show(safe);
+    }
+
+    /// <summary>Shows the colour-safe look (true) or the usual one.</summary>
+    protected abstract void Show(bool safe);
+}
