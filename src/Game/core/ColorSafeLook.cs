@@ -28,11 +28,17 @@ public abstract class ColorSafeLook : Behaviour
         _manager = null;
     }
 
+    /// <summary>
+    /// True when the usual look must be put on as well when the object shows (a look held by shared
+    /// assets, which another object may have left in the palette); false leaves the built look be.
+    /// </summary>
+    protected virtual bool ShowsUsualLook => false;
+
     void Refresh()
     {
         bool safe = _manager?.settings.isColorSafe ?? false;
         // The usual look is the built one: it is only put back after the palette was shown.
-        if (_shown == safe || (_shown == null && !safe)) return;
+        if (_shown == safe || (_shown == null && !safe && !ShowsUsualLook)) return;
         _shown = safe;
         Show(safe);
     }

@@ -43,5 +43,36 @@ public class ColorSafeTests
         Assert.Equal("Green gates now give you its parts", hint.Value);
     }
 
+    static (string Green, string Red, string Frame) GateLooks()
+    {
+        var gate = MainManager.Ins.objLevel!.GetComponentsInChildren<O_Gate>().First();
+        string Texture(bool green) => gate.doors.Single(d => d.isGreen == green).meshRen!.SharedMaterial!.MainTexture!.Name;
+        return (Texture(true), Texture(false), gate.Object.FindByName("Frame")!.GetComponent<MeshRenderer>()!.Mesh!.Name);
+    }
+
+    [Fact]
+    public void The_doors_and_their_frame_turn_blue_and_orange_with_the_palette_also_in_the_next_level_and_back_without_it()
+    {
+        var w = new PauseWorld();
+        var (green, red, frame) = GateLooks();
+        Assert.StartsWith("Door_Green_", green);
+        Assert.StartsWith("Door_Red_", red);
+        Assert.Equal("GateFrame", frame);
+
+        ComfortManager.Ins.SetColorSafe(true);
+        var safe = GateLooks();
+        Assert.Equal(green.Replace("Green", "Blue"), safe.Green);
+        Assert.Equal(red.Replace("Red", "Orange"), safe.Red);
+        Assert.Equal("GateFrame_Safe", safe.Frame);
+
+        w.Runtime.Scenes.Load(MainManager.GameSceneIndex);
+        w.Step(3);
+        Assert.StartsWith("Door_Blue_", GateLooks().Green);
+
+        ComfortManager.Ins.SetColorSafe(false);
+        Assert.StartsWith("Door_Green_", GateLooks().Green);
+        Assert.Equal("GateFrame", GateLooks().Frame);
+    }
+
     static IEnumerable<Color> ShapeColours(Sprite sprite) => ((ShapeArt)sprite.Art).Layers.Select(l => l.Fill);
 }
