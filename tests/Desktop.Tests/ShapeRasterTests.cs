@@ -21,7 +21,7 @@ public class ShapeRasterTests
     [InlineData(ShapeKind.Circle)]
     [InlineData(ShapeKind.RoundedRect)]
     [InlineData(ShapeKind.Star)]
-    public void ShapesCoverTheirMiddle(ShapeKind kind)
+    public void Shapes_cover_their_middle(ShapeKind kind)
     {
         var p = Paint(new SpriteShape(kind, Color.Red) { CornerRadius = 16 });
         Assert.Equal(new RColor(255, 0, 0, 255), At(p, Size / 2, Size / 2));
@@ -32,14 +32,14 @@ public class ShapeRasterTests
     [InlineData(ShapeKind.RoundedRect, 0, 0)]
     [InlineData(ShapeKind.Star, 4, Size - 4)]  // between the two lower arms
     [InlineData(ShapeKind.Ring, Size / 2, Size / 2)] // a ring is open in the middle
-    public void ShapesLeaveTheirOutsideClear(ShapeKind kind, int x, int y)
+    public void Shapes_leave_their_outside_clear(ShapeKind kind, int x, int y)
     {
         var p = Paint(new SpriteShape(kind, Color.Red) { CornerRadius = 16, Thickness = 8 });
         Assert.Equal(0, At(p, x, y).A);
     }
 
     [Fact]
-    public void EdgesAreAntiAliased()
+    public void Edges_are_anti_aliased()
     {
         var p = Paint(new SpriteShape(ShapeKind.Circle, Color.White));
         bool partial = false;
@@ -52,7 +52,7 @@ public class ShapeRasterTests
     }
 
     [Fact]
-    public void OutlinesSitAroundTheShape()
+    public void Outlines_sit_around_the_shape()
     {
         var area = new UiRect(0.25f, 0.25f, 0.5f, 0.5f);
         var p = Paint(new SpriteShape(ShapeKind.RoundedRect, Color.White) { Area = area, Outline = Color.Blue, OutlineThickness = 4 });
@@ -63,7 +63,7 @@ public class ShapeRasterTests
     }
 
     [Fact]
-    public void GradientsRunTopToBottomAndTheBottomEdgeIsDarker()
+    public void Gradients_run_top_to_bottom_and_the_bottom_edge_is_darker()
     {
         var p = Paint(new SpriteShape(ShapeKind.RoundedRect, Color.White) { GradientBottom = Color.Black, CornerRadius = 4 });
         Assert.True(At(p, Size / 2, 4).R > 200);
@@ -75,7 +75,7 @@ public class ShapeRasterTests
     }
 
     [Fact]
-    public void LaterLayersPaintOverEarlierOnes()
+    public void Later_layers_paint_over_earlier_ones()
     {
         var p = Paint(
             new SpriteShape(ShapeKind.RoundedRect, Color.Red),

@@ -10,7 +10,7 @@ public sealed class WindowPlacementTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     [Fact]
-    public void APlacementSavedIsLoadedNextTime()
+    public void A_placement_saved_is_loaded_next_time()
     {
         var log = new GameLog { ToConsole = false };
         Assert.Null(WindowPlacement.Load(_dir, log));
@@ -25,7 +25,7 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData("{\"x\":0,\"y\":0,\"width\":10,\"height\":10}")]
     [InlineData("{\"x\":0,\"y\":0,\"width\":600,\"height\":900,\"\\udc00\":1}")]
     [InlineData("{\"x\":\"\\ud800\",\"y\":0,\"width\":600,\"height\":900}")]
-    public void AnUnusableFileIsIgnoredWithAWarning(string content)
+    public void An_unusable_file_is_ignored_with_a_warning(string content)
     {
         File.WriteAllText(Path.Combine(_dir, WindowPlacement.FileName), content);
         var log = new GameLog { ToConsole = false };

@@ -124,7 +124,8 @@ public sealed class AppSession : IDisposable
         var log = new GameLog { ToConsole = logToConsole, Capture = false };
         int seed = options.Seed ?? Environment.TickCount;
         log.Info($"Chimera Run starting: seed {seed}, data folder {dataDir}");
-        var prefs = Preferences.Open(dataDir, log);
+        var clock = new SystemClock();
+        var prefs = Preferences.Open(dataDir, log, () => clock.UtcNow);
         OpenLogFile(log, dataDir, holdsFolder: prefs.IsPersistent);
         GameOptions.DevMode = options.Dev;
         Action<EngineRuntime> install = options.Gallery
@@ -133,12 +134,14 @@ public sealed class AppSession : IDisposable
             {
                 Settings = GameSettings.Load(dataDir, log),
                 DataFolder = dataDir,
-                Clock = new SystemClock(),
+                Clock = clock,
             });
         var host = new HeadlessHost(install, seed, HeadlessHost.DefaultFrameTime, log, prefs, boot: false);
         var runtime = host.Runtime;
         var haptics = new RecordingHaptics();
         runtime.Haptics = haptics;
+        // A window opens store pages in the browser; a headless run only notes them.
+        if (!options.Headless) runtime.UrlOpener = new DesktopUrlOpener(log);
         runtime.Audio.Device = openAudio(log);
 
         if (script != null) runtime.UI.UseScript(script);

@@ -32,17 +32,16 @@ public sealed class Preferences : IDisposable
     /// The store kept in <paramref name="dataFolder"/>. The first program to open a folder holds it
     /// until disposed; any other works on a copy in memory and never writes.
     /// </summary>
-    /// <param name="utcNow">The clock that names files kept aside; the wall clock when null.</param>
-    public static Preferences Open(string dataFolder, GameLog log, Func<DateTime>? utcNow = null)
+    /// <param name="utcNow">The calendar clock that names files kept aside (the host passes the wall clock in).</param>
+    public static Preferences Open(string dataFolder, GameLog log, Func<DateTime> utcNow)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(utcNow);
         var values = NewValues();
-        var storage = PreferencesStorage.Open(dataFolder, log, utcNow ?? WallClock, values);
+        var storage = PreferencesStorage.Open(dataFolder, log, utcNow, values);
         return new Preferences(storage, values, log);
     }
-
-    static DateTime WallClock() => DateTime.UtcNow;
 
     /// <summary>The file the store saves to, or null for a store in memory.</summary>
     public string? FilePath => _storage?.FilePath;

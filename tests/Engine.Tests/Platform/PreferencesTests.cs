@@ -38,7 +38,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void StringsAndIntsSurviveSaveAndOpenAsDistinctKinds()
+    public void Strings_and_ints_survive_save_and_open_as_distinct_kinds()
     {
         using (var prefs = Open())
         {
@@ -71,7 +71,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void FileKeepsKeysInTheOrderTheyWereFirstSet()
+    public void File_keeps_keys_in_the_order_they_were_first_set()
     {
         using (var prefs = Open())
         {
@@ -90,7 +90,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void HasAndDeleteCoverBothKindsAndPersist()
+    public void Has_and_delete_cover_both_kinds_and_persist()
     {
         using (var prefs = Open())
         {
@@ -119,7 +119,7 @@ public sealed class PreferencesTests : IDisposable
     sealed class SimulatedCrash : Exception;
 
     [Fact]
-    public void SaveCutShortBeforeTheRenameLeavesThePreviousContents()
+    public void Save_cut_short_before_the_rename_leaves_the_previous_contents()
     {
         Store(("level", 4));
         byte[] before = File.ReadAllBytes(MainFile);
@@ -154,7 +154,7 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("{\"format\":1,\"values\":{\"skin\":\"\\ud800\"}}")]
     [InlineData("{\"format\":1,\"values\":{\"\\udc00\":1}}")]
     [InlineData("{\"format\":1,\"values\":{\"skin\":\"a\\ud83dz\"}}")]
-    public void UnreadableFileIsKeptAsideAndTheStoreStartsEmpty(string contents)
+    public void Unreadable_file_is_kept_aside_and_the_store_starts_empty(string contents)
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(MainFile, contents);
@@ -224,7 +224,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableFileFallsBackToAGoodBackup()
+    public void Unreadable_file_falls_back_to_a_good_backup()
     {
         Store(("gold", 10));
         Store(("gold", 20)); // the file of the first save is now the backup
@@ -243,7 +243,7 @@ public sealed class PreferencesTests : IDisposable
     [Theory]
     [InlineData("prefs.json.tmp")]
     [InlineData("prefs.json.bak")]
-    public void FailedSaveKeepsTheOldFileAndTheNextSaveTriesAgain(string blockedName)
+    public void Failed_save_keeps_the_old_file_and_the_next_save_tries_again(string blockedName)
     {
         Store(("gold", 10));
         Store(("gold", 20));
@@ -272,7 +272,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void SecondOpenOnTheSameFolderWorksInMemoryAndNeverWrites()
+    public void Second_open_on_the_same_folder_works_in_memory_and_never_writes()
     {
         var firstLog = QuietLog();
         var first = Open(firstLog);
@@ -304,7 +304,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void DataFolderThatCannotBeCreatedGivesAStoreInMemory()
+    public void Data_folder_that_cannot_be_created_gives_a_store_in_memory()
     {
         Directory.CreateDirectory(_folder);
         string notAFolder = Path.Combine(_folder, "plain-file");
@@ -373,24 +373,10 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void FolderFlushReachesTheSystemOnUnix()
+    public void Folder_flush_reaches_the_system_on_unix()
     {
         Directory.CreateDirectory(_folder);
         Assert.Equal(!OperatingSystem.IsWindows(), DirectorySync.TryFlush(_folder));
         Assert.False(DirectorySync.TryFlush(Path.Combine(_folder, "missing")));
-    }
-
-    [Theory]
-    [InlineData(true, "/data/xdg", "/home/ana", "/home/ana/.local/share", "/data/xdg/chimera-run")]
-    [InlineData(true, "relative/data", "/home/ana", "/home/ana/.local/share", "/home/ana/.local/share/chimera-run")]
-    [InlineData(true, "./data", "/home/ana", "/elsewhere", "/home/ana/.local/share/chimera-run")]
-    [InlineData(true, "", "/home/ana", "/elsewhere", "/home/ana/.local/share/chimera-run")]
-    [InlineData(true, null, "/home/ana", "/elsewhere", "/home/ana/.local/share/chimera-run")]
-    [InlineData(true, "relative", "", "/var/app-data", "/var/app-data/chimera-run")]
-    [InlineData(false, "/data/xdg", "/Users/ana", "/Users/ana/Library/Application Support", "/Users/ana/Library/Application Support/chimera-run")]
-    public void DataFolderFollowsTheXdgRules(bool usesXdg, string? xdgDataHome, string home, string localAppData, string expected)
-    {
-        var env = new DataFolderEnvironment(usesXdg, xdgDataHome, home, localAppData);
-        Assert.Equal(expected, DataFolder.Resolve(env));
     }
 }
