@@ -32,6 +32,8 @@ public class ShapeRasterTests
     [InlineData(ShapeKind.RoundedRect, 0, 0)]
     [InlineData(ShapeKind.Star, 4, Size - 4)]  // between the two lower arms
     [InlineData(ShapeKind.Ring, Size / 2, Size / 2)] // a ring is open in the middle
+    [InlineData(ShapeKind.RoundedBand, Size / 2, Size / 2)] // so is a band
+    [InlineData(ShapeKind.RoundedBand, 1, 1)] // and it keeps the rounded corners
     public void Shapes_leave_their_outside_clear(ShapeKind kind, int x, int y)
     {
         var p = Paint(new SpriteShape(kind, Color.Red) { CornerRadius = 16, Thickness = 8 });
@@ -85,5 +87,14 @@ public class ShapeRasterTests
         Assert.InRange(middle.B, 120, 135);
         Assert.Equal(255, middle.A);
         Assert.Equal(new RColor(255, 0, 0, 255), At(p, 4, Size / 2));
+    }
+
+    [Fact]
+    public void A_rounded_band_covers_the_edge_of_its_rectangle_to_its_thickness()
+    {
+        var p = Paint(new SpriteShape(ShapeKind.RoundedBand, Color.Red) { CornerRadius = 16, Thickness = 8 });
+        Assert.Equal(255, At(p, Size / 2, 3).A);
+        Assert.Equal(255, At(p, Size - 4, Size / 2).A);
+        Assert.Equal(0, At(p, Size / 2, 12).A);
     }
 }

@@ -54,4 +54,32 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Equal(new WindowPlacement(5, 6, 1280, 1024), (big with { Height = 5000 }).FitTo(1280, 1024));
         Assert.Equal(big, big.FitTo(0, 0));
     }
+
+    [Fact]
+    public void Fullscreen_is_remembered_with_the_window_to_come_back_to_and_an_older_file_opens_in_a_window()
+    {
+        var log = new GameLog { ToConsole = false };
+        new WindowPlacement(100, 50, 400, 900, Fullscreen: true).Save(_dir, log);
+        Assert.Contains("\"fullscreen\":true", File.ReadAllText(Path.Combine(_dir, WindowPlacement.FileName)));
+        Assert.Equal(new WindowPlacement(100, 50, 400, 900, true), WindowPlacement.Load(_dir, log));
+
+        File.WriteAllText(Path.Combine(_dir, WindowPlacement.FileName), "{\"x\":1,\"y\":2,\"width\":1280,\"height\":720}");
+        Assert.Equal(new WindowPlacement(1, 2, 1280, 720, false), WindowPlacement.Load(_dir, log));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void The_window_icon_is_buddys_face_on_a_gold_disc()
+    {
+        var px = WindowIcon.Pixels();
+        int side = WindowIcon.Side;
+        Assert.Equal(0, px[0].A);
+        Assert.Equal(0, px[side * side - 1].A);
+        var mouth = px[(int)(side * 0.78f) * side + side / 2];
+        var gold = px[(side / 2) * side + 1];
+        Assert.True(gold.R > 200 && gold.G > 120 && gold.B < 80, $"gold rim {gold}");
+        var face = px[(int)(side * 0.33f) * side + side / 2];
+        Assert.True(face.B > face.R && face.A == 255, $"blue face {face}");
+        Assert.NotEqual(face, mouth);
+    }
 }

@@ -39,6 +39,9 @@ static class ScreenCanvas
         manager.popup_Win = Insert(root, WinScreen.Build(), lose.Transform.SiblingIndex + 1);
         manager.popup_Unlock = Insert(root, UnlockScreen.Build(room), manager.popup_Win.Transform.SiblingIndex + 1);
         manager.popup_UnlockFull = Insert(root, UnlockScreen.BuildClaim(room), manager.popup_Unlock.Transform.SiblingIndex + 1);
+        // The pause menu over the run and its encounter, under the settings it opens.
+        manager.popup_Pause = Insert(root, PauseScreen.Build(), screens.Setting.Transform.SiblingIndex);
+        root.AddComponent<PauseTrigger>();
         manager.popup_Loading = LoadingScreen.Build(root);
         manager.popup_Loading_2 = FadeCurtain.Build(root);
 

@@ -6,8 +6,9 @@ using static Raylib_cs.Raylib;
 namespace ChimeraRun.Desktop;
 
 /// <summary>
-/// Runs a session in a resizable window: the portrait view letterboxed into it, live devices,
-/// sound, screenshots, fullscreen, pause on losing focus, quit on close. Initialise, loop (update,
+/// Runs a session in a resizable window with the game's name and icon: the portrait view
+/// letterboxed into it, live devices, sound, screenshots, fullscreen (remembered with the
+/// window's place and size), pause on losing focus, quit on close. Initialise, loop (update,
 /// draw), shut down; every resource opened here is closed here.
 /// </summary>
 public sealed class WindowHost
@@ -86,6 +87,7 @@ public sealed class WindowHost
                 (width, height) = (fitted.Width, fitted.Height);
                 SetWindowSize(width, height);
             }
+            WindowIcon.Set();
             var opened = RaylibDevices.Open();
             devices.Attach(opened);
             SetWindowMinSize(180, 320);
@@ -100,6 +102,8 @@ public sealed class WindowHost
             probe?.Started(session);
             var pos = GetWindowPosition();
             var host = new WindowHost(options, session, live, new WindowPlacement((int)pos.X, (int)pos.Y, width, height), early);
+            // Fullscreen last time: fullscreen again, with the remembered window to come back to.
+            if (sizeRemembered && remembered!.Fullscreen) host.ToggleFullscreen();
             return host.Loop();
         }
         finally
@@ -249,7 +253,8 @@ public sealed class WindowHost
 
     void RememberPlacement()
     {
-        var placement = IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowed : CurrentPlacement();
+        bool fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var placement = (fullscreen ? _windowed : CurrentPlacement()) with { Fullscreen = fullscreen };
         placement.Save(_session.DataDir, _session.Log);
     }
 
@@ -285,5 +290,9 @@ public sealed class WindowHost
         public float StickX => _devices?.StickX ?? 0f;
 
         public bool PadTap => _devices?.PadTap ?? false;
+
+        public float StickY => _devices?.StickY ?? 0f;
+
+        public PadButtons PadButtons => _devices?.PadButtons ?? PadButtons.None;
     }
 }

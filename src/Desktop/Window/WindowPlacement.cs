@@ -3,8 +3,11 @@ using ChimeraRun.Engine;
 
 namespace ChimeraRun.Desktop;
 
-/// <summary>The window's place and size, remembered in the data folder for the next launch.</summary>
-public sealed record WindowPlacement(int X, int Y, int Width, int Height)
+/// <summary>
+/// The window's place and size, and whether it was fullscreen, remembered in the data folder for the
+/// next launch. The place and size are those of the window as it was last shown in a window.
+/// </summary>
+public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen = false)
 {
     public const string FileName = "window.json";
 
