@@ -30,6 +30,9 @@ public sealed class InputState
     /// <summary>How far the pointer moved since the last frame, in reference pixels.</summary>
     public Vector2 PointerDelta { get; private set; }
 
+    /// <summary>Mouse-wheel notches turned since the last frame; up (away from the player) is positive.</summary>
+    public float Wheel { get; private set; }
+
     public bool KeyDown(Key key) => _down[(int)key];
 
     public bool KeyHeld(Key key) => _held[(int)key];
@@ -46,6 +49,7 @@ public sealed class InputState
         PointerPosition = sample.PointerPosition;
         PointerDelta = PointerPosition - previous;
         PointerHeld = sample.PointerHeld;
+        Wheel = float.IsFinite(sample.Wheel) ? sample.Wheel : 0f;
         PointerDown = sample.PointerHeld && !_pointerWasHeld;
         PointerUp = !sample.PointerHeld && _pointerWasHeld;
         _pointerWasHeld = sample.PointerHeld;
@@ -69,6 +73,9 @@ public struct InputSample
 
     /// <summary>Held flags indexed by <see cref="Key"/>; null means none held.</summary>
     public bool[]? Keys;
+
+    /// <summary>Mouse-wheel notches turned since the last sample; up (away from the player) is positive.</summary>
+    public float Wheel;
 }
 
 /// <summary>Where input comes from: the live devices or a script.</summary>

@@ -85,6 +85,8 @@ public sealed class EngineRuntime
         Time.BeginFrame(unscaledDelta);
 
         // 1. Input and the UI's pointer events.
+        // The wheel turns by the frame: a source that never turns it must not replay an old turn.
+        _sample.Wheel = default;
         InputSource?.Sample(Time.UnscaledTime, ref _sample);
         Input.Apply(_sample);
         UI.ProcessPointer();
