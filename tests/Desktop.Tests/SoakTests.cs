@@ -68,7 +68,7 @@ public sealed class SoakTests : IDisposable
         Assert.Empty(relaunch.Log.Errors);
     }
 
-    // Gold paid per win (one payout a level) and parts granted, from the analytics log.
+    // Gold paid (one payout a level, and the chests') and parts granted, from the analytics log.
     static (int Wins, int Gold, int Parts) Paid(string path)
     {
         int wins = 0, gold = 0, parts = 0;
@@ -80,7 +80,10 @@ public sealed class SoakTests : IDisposable
             int value = p.GetProperty("value").GetInt32();
             switch (p.GetProperty("virtual_currency_name").GetString())
             {
-                case Popup_Win.GoldCurrency: wins++; gold += value; break;
+                case Popup_Win.GoldCurrency:
+                    gold += value;
+                    if (p.GetProperty("source").GetString() != popup_Chest.GoldSource) wins++;
+                    break;
                 case Popup_Unlock.PartCurrency: parts += value; break;
             }
         }
