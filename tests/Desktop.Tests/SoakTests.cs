@@ -49,6 +49,8 @@ public sealed class SoakTests : IDisposable
         var report = JsonDocument.Parse(File.ReadAllText(options.ReportFile!)).RootElement;
 
         Assert.Equal(Levels, report.GetProperty("levelsWon").GetInt32());
+        // Keys come on every third level: the bot reaches the chests several times and opens them.
+        Assert.True(report.GetProperty("chestsOpened").GetInt32() >= 9, report.GetProperty("chestsOpened").ToString());
         Assert.Equal(Levels, report.GetProperty("level").GetInt32());
         // Templates cycle after sixteen: level 31 plays the last, level 32 the first again.
         foreach (var (stored, template) in templates) Assert.Equal(MainManager.TemplateFor(stored), template);

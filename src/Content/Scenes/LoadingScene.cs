@@ -20,6 +20,7 @@ public static class LoadingScene
     public static void Build(SceneBuilder scene, RegisterSkin catalogue, ContentOptions options)
     {
         scene.Add(new SceneObject("DataManager")).AddComponent<DataManager>();
+        scene.Add(new SceneObject("ComfortManager")).AddComponent<ComfortManager>();
         scene.Add(new SceneObject("AllScriptable")).AddComponent<AllScriptable>();
         scene.Add(new SceneObject("PoolingSystem")).AddComponent<PoolingSystem>();
         scene.Add(new SceneObject("BoosterTally")).AddComponent<BoosterTally>();

@@ -42,6 +42,9 @@ static class ScreenCanvas
         manager.popup_Unlock = Insert(root, UnlockScreen.Build(room), manager.popup_Chest.Transform.SiblingIndex + 1);
         manager.popup_UnlockFull = Insert(root, UnlockScreen.BuildClaim(room), manager.popup_Unlock.Transform.SiblingIndex + 1);
         manager.popup_Shop = Insert(root, ShopScreen.Build(room, catalogue), manager.popup_UnlockFull.Transform.SiblingIndex + 1);
+        // The pause menu over the run and its encounter, under the settings it opens.
+        manager.popup_Pause = Insert(root, PauseScreen.Build(), screens.Setting.Transform.SiblingIndex);
+        root.AddComponent<PauseTrigger>();
         manager.popup_Loading = LoadingScreen.Build(root);
         manager.popup_Loading_2 = FadeCurtain.Build(root);
 

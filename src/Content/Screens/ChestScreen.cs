@@ -161,15 +161,18 @@ public static class ChestScreen
         var more = Ui.Button(root.Transform, "btnGetMoreKey", "+3 KEYS", UiColors.Orange, new Vector2(700f, 170f), Icons.Video, 72f);
         more.Object.At(0.5f, 0f, 0f, BottomY - 10f);
         UiClips.Play(more.Object, UiClips.Pulse);
+        more.Button.FocusPriority = 1;
         var noThanks = Ui.Button(more.Object.Transform, "btnNoThanks", "No thanks", UiColors.Grey, new Vector2(380f, 96f), fontSize: 46f);
         noThanks.Object.At(0.5f, 1f, 0f, 70f);
         UiClips.Play(noThanks.Object, UiClips.PopIn);
+        noThanks.Button.IsBackButton = true;
         chest.objNoThanks = noThanks.Object.Hidden();
         chest.btnGetMoreKey = more.Object.Hidden();
 
         var claim = Ui.Button(root.Transform, "btnClaim", "CLAIM", UiColors.Green, new Vector2(600f, 170f));
         claim.Object.At(0.5f, 0f, 0f, BottomY);
         UiClips.Play(claim.Object, UiClips.Pulse);
+        claim.Button.FocusPriority = 1;
         chest.btnClaim = claim.Object.Hidden();
     }
 

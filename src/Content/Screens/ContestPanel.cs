@@ -47,6 +47,8 @@ public static class ContestPanel
         var tap = area.Object.AddComponent<Button>();
         tap.ScaleWhenPressed = false;
         tap.PressedTint = Color.White;
+        // A tap area of play: the keys tap it as the pointer, the screens' focus leaves it alone.
+        tap.Navigable = false;
         panel.btnTap = tap;
 
         BuildBar(content.Transform, panel);

@@ -40,6 +40,8 @@ public static class ShopScreen
         View(root, room.View);
 
         shop.btnClose = Ui.CloseButton(root.Transform).Object.At(0f, 0f, Margin + 56f, Margin + 56f).RequireComponent<Button>();
+        shop.btnClose.IsBackButton = true;
+        shop.btnClose.FocusPriority = -1;
         Ui.Title(root.Transform, "txtTitle", "MONSTERS", 700f, 96f).At(0.5f, 0f, 0f, Margin + 58f);
         var gold = Ui.Counter(root.Transform, "Gold", Icons.Coin, "0", 280f);
         gold.Object.At(1f, 0f, -Margin - 140f, Margin + 170f);
@@ -114,6 +116,7 @@ public static class ShopScreen
         var gold = Ui.Button(root.Transform, "btnBuyGold", "9999", UiColors.Green, size, Icons.Coin, 68f);
         gold.Object.At(0.5f, 0f, -245f, ButtonsY);
         gold.Object.AddComponent<CanvasGroup>();
+        gold.Button.FocusPriority = 1;
         shop.txtCost = gold.Label!;
         shop.txtCost.Object.Name = "txtCost";
         shop.btnBuyGold = gold.Object;
@@ -125,6 +128,7 @@ public static class ShopScreen
         var ads = Ui.Button(root.Transform, "btnBuyAds", "FREE", UiColors.Orange, size, Icons.Video, 68f);
         ads.Object.At(0.5f, 0f, 245f, ButtonsY);
         ads.Object.AddComponent<CanvasGroup>();
+        ads.Button.FocusPriority = 1;
         UiClips.Play(ads.Object, UiClips.Pulse);
         shop.btnBuyAds = ads.Object;
 
@@ -204,6 +208,8 @@ public static class ShopScreen
         var veil = Ui.Image(face.Transform, "objLock", ShopArt.Veil, new Vector2(ShopArt.TileSide));
         var padlock = Ui.Image(veil.Transform, "btnLock", Icons.Lock, new Vector2(76f), takesPointer: true).At(1f, 0f, -34f, 34f);
         item.btnLock = padlock.Object.AddComponent<Button>();
+        // The keys' focus walks the tiles, not their padlocks.
+        item.btnLock.Navigable = false;
         item.objLock = veil.Object.Hidden();
         return tile;
     }

@@ -25,4 +25,28 @@ public interface IInputDevices
 
     /// <summary>The gamepad's tap button is held.</summary>
     bool PadTap { get; }
+
+    /// <summary>The gamepad's left stick up and down, −1 (up) … 1 (down) (0 without a gamepad).</summary>
+    float StickY { get; }
+
+    /// <summary>The gamepad's other buttons held: back, start and the d-pad.</summary>
+    PadButtons PadButtons { get; }
+}
+
+/// <summary>Gamepad buttons beside the tap button (the south face button).</summary>
+[Flags]
+public enum PadButtons
+{
+    None = 0,
+
+    /// <summary>The east face button: back.</summary>
+    Back = 1,
+
+    /// <summary>The start button: pause.</summary>
+    Start = 2,
+
+    Up = 4,
+    Down = 8,
+    Left = 16,
+    Right = 32,
 }

@@ -45,6 +45,10 @@ public sealed class RaylibDevices : IInputDevices
 
     public bool PadTap { get; private set; }
 
+    public float StickY { get; private set; }
+
+    public PadButtons PadButtons { get; private set; }
+
     public void Collect(DeviceEventQueue queue)
     {
         MousePosition = GetMousePosition();
@@ -55,6 +59,20 @@ public sealed class RaylibDevices : IInputDevices
         bool pad = IsGamepadAvailable(0);
         StickX = pad ? GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f;
         PadTap = pad && IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+        StickY = pad ? GetGamepadAxisMovement(0, GamepadAxis.LeftY) : 0f;
+        PadButtons = pad ? ReadPadButtons() : PadButtons.None;
+    }
+
+    static PadButtons ReadPadButtons()
+    {
+        var held = PadButtons.None;
+        if (IsGamepadButtonDown(0, GamepadButton.RightFaceRight)) held |= PadButtons.Back;
+        if (IsGamepadButtonDown(0, GamepadButton.MiddleRight)) held |= PadButtons.Start;
+        if (IsGamepadButtonDown(0, GamepadButton.LeftFaceUp)) held |= PadButtons.Up;
+        if (IsGamepadButtonDown(0, GamepadButton.LeftFaceDown)) held |= PadButtons.Down;
+        if (IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft)) held |= PadButtons.Left;
+        if (IsGamepadButtonDown(0, GamepadButton.LeftFaceRight)) held |= PadButtons.Right;
+        return held;
     }
 
     void Poll(DeviceEventQueue queue)

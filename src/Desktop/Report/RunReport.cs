@@ -90,6 +90,12 @@ public sealed record RunReport
     /// <summary>The boosters taken since the app started, each once in the order first taken: "portal", "x2", "magnet", "wing", "powerup".</summary>
     public IReadOnlyList<string> BoostersTaken { get; init; } = [];
 
+    /// <summary>The master, music and effects volumes in percent, once the comforts are loaded.</summary>
+    public VolumesReport? Volumes { get; init; }
+
+    /// <summary>The tap assist's switch, once the comforts are loaded.</summary>
+    public bool? Assist { get; init; }
+
     // The devices and the log.
 
     /// <summary>Sounds started on the audio device.</summary>

@@ -22,9 +22,6 @@ public sealed partial class popup_Shop : Behaviour
     /// <summary>Rows of tiles.</summary>
     public const int Rows = 2;
 
-    /// <summary>Columns the Left and Right keys scroll at a time (a page of dots).</summary>
-    public const int KeyStepColumns = 2;
-
     /// <summary>The one instance, set when it is created.</summary>
     public static popup_Shop Ins { get; private set; } = null!;
 
@@ -180,15 +177,6 @@ public sealed partial class popup_Shop : Behaviour
         Object.SetActive(false);
         var main = MainManager.Ins;
         if (ScreenInstance.IsLiveBeside(main, this)) main.SoundInShop(true);
-    }
-
-    // Left and Right scroll a page of tiles; the pointer drags and the wheel turns the scroll view itself.
-    protected override void OnUpdate()
-    {
-        if (scrollView == null) return;
-        float step = KeyStepColumns * ColumnWidth;
-        if (Input.KeyDown(Key.Left)) scrollView.ScrollBy(new Vector2(step, 0f));
-        else if (Input.KeyDown(Key.Right)) scrollView.ScrollBy(new Vector2(-step, 0f));
     }
 
     ShopItem? TileOf(Enum_Skin id)

@@ -222,6 +222,39 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void With_the_keys_focus_on_the_tiles_the_arrows_walk_them_the_grid_follows_and_enter_chooses()
+    {
+        using var w = new ShopWorld(ShopWorld.Record(0));
+        w.OpenShop();
+        var navigation = w.Runtime.UI.Navigation;
+        var content = w.Shop.transContents!;
+        float start = content.AnchoredPosition.X;
+        w.Key("Down"); // the first key shows where the focus is
+        Assert.True(navigation.ShowsFocus);
+
+        var seen = new List<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            w.Key("Right");
+            var tile = navigation.Focused!.Object.GetComponentInParent<ShopItem>();
+            Assert.NotNull(tile);
+            Assert.Same(tile.btnChoose, navigation.Focused);
+            seen.Add(tile.Object.Name);
+            // The focused tile is always wholly in the grid's window.
+            var t = tile.Object.GetComponent<RectTransform>()!.ScreenRect;
+            var v = w.Shop.scrollView!.Object.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.InRange(t.X, v.X, v.X + v.Width - t.Width);
+        }
+        Assert.True(content.AnchoredPosition.X < start - 900f, $"the grid stayed at {content.AnchoredPosition.X}");
+        Assert.Contains("ShopItem_char_17", seen.Concat([navigation.Focused!.Object.GetComponentInParent<ShopItem>()!.Object.Name]));
+
+        var focused = navigation.Focused!.Object.GetComponentInParent<ShopItem>()!;
+        w.Key("Enter");
+        Assert.Same(focused._part, w.Shop._selectedPart);
+        Assert.Empty(w.Log.Errors);
+    }
+
+    [Fact]
     public void Scrolling_the_open_shop_allocates_nothing()
     {
         using var w = new ShopWorld(ShopWorld.Record(0, (Slime, "100000")));

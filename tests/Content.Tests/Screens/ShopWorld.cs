@@ -11,9 +11,9 @@ namespace ChimeraRun.Content.Tests.Screens;
 /// </summary>
 sealed class ShopWorld : IDisposable
 {
-    public ShopWorld(PlayerData saved, bool ads = false, GameSettings? settings = null, int seed = 3)
+    public ShopWorld(PlayerData saved, bool ads = false, GameSettings? settings = null, int seed = 3, string? savedText = null)
     {
-        Win = new WinWorld(saved, ads, settings, seed);
+        Win = new WinWorld(saved, ads, settings, seed, savedText);
     }
 
     public WinWorld Win { get; }

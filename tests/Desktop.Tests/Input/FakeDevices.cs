@@ -18,6 +18,10 @@ sealed class FakeDevices : IInputDevices
 
     public bool PadTap { get; set; }
 
+    public float StickY { get; set; }
+
+    public PadButtons PadButtons { get; set; }
+
     /// <summary>A click whose press and release both happen before the next frame.</summary>
     public void QuickClick(Vector2 at)
     {
