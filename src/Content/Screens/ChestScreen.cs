@@ -19,7 +19,7 @@ public static class ChestScreen
     const float Margin = 48f;
     const float Cell = 280f, GridTop = 570f;
     // The key row, hint and offers stay above the banner along the bottom.
-    const float BottomY = 1500f;
+    const float BottomY = 1530f;
 
     /// <summary>Builds the screen (hidden): it opens when a win leaves three keys or more.</summary>
     public static SceneObject Build()

@@ -51,7 +51,7 @@ static class ShopArt
 
     /// <summary>The veil over a skin with no part owned: the tile's shape in dark translucent navy.</summary>
     public static readonly Sprite Veil = Sprite.FromShapes("shop_tile_veil", new Vector2(TileSide),
-        new SpriteShape(ShapeKind.RoundedRect, Color.FromHex(0x0A1030, 0.62f)) { CornerRadius = 40f });
+        new SpriteShape(ShapeKind.RoundedRect, Color.FromHex(0x0A1030, 0.5f)) { CornerRadius = 40f });
 
     /// <summary>A page dot, unlit.</summary>
     public static readonly Sprite Dot = UiSprites.Disc(Color.FromHex(0x3A4675), 24f);

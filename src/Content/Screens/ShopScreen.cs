@@ -138,8 +138,8 @@ public static class ShopScreen
         // A complete skin the player wears: no buttons, this instead.
         var inUse = Ui.Image(root.Transform, "objInUse", UiSprites.Pill(UiColors.Green.Darker(0.35f), new Vector2(520f, 100f)), new Vector2(520f, 100f))
             .At(0.5f, 0f, 0f, ButtonsY);
-        Ui.Icon(inUse.Transform, "Check", Icons.Check, 76f).At(0f, 0.5f, 64f, -2f);
-        Ui.Label(inUse.Transform, "txtInUse", "YOUR MONSTER", 52f, new Vector2(400f, 100f)).At(0.5f, 0.5f, 34f, -3f);
+        Ui.Icon(inUse.Transform, "Check", Icons.Check, 72f).At(0f, 0.5f, 60f, -2f);
+        Ui.Label(inUse.Transform, "txtInUse", "YOUR MONSTER", 50f, new Vector2(400f, 100f)).At(0.5f, 0.5f, 44f, -3f);
         UiClips.Play(inUse.Object, UiClips.PopIn);
         shop.objInUse = inUse.Object.Hidden();
     }
