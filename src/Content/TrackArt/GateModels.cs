@@ -53,7 +53,8 @@ public static class GateModels
         obj.AddComponent(new ColorSafeTextures
         {
             materials = looks,
-            normal = looks.Select(m => m.MainTexture!).ToArray(),
+            // Never read off the shared materials: the palette may have left its textures on them.
+            normal = Parts.Select(p => DoorArt.UsualDoor(green, p)).ToArray(),
             safe = Parts.Select(p => DoorArt.SafeDoor(green, p)).ToArray(),
         });
         return door;

@@ -74,5 +74,20 @@ public class ColorSafeTests
         Assert.Equal("GateFrame", GateLooks().Frame);
     }
 
+    [Fact]
+    public void A_gate_built_while_the_palette_shows_keeps_its_usual_look_for_when_the_palette_goes()
+    {
+        var w = new PauseWorld();
+        ComfortManager.Ins.SetColorSafe(true);
+        Assert.StartsWith("Door_Blue_", GateLooks().Green);
+
+        var gate = TrackArt.GateModels.DoubleGate(PartType.Body);
+        var looks = gate.GetComponentsInChildren<ColorSafeTextures>(includeInactive: true);
+        Assert.Equal(2, looks.Count);
+        Assert.All(looks.SelectMany(l => l.normal), t => Assert.Matches("^Door_(Green|Red)_", t.Name));
+        Assert.All(looks.SelectMany(l => l.safe), t => Assert.Matches("^Door_(Blue|Orange)_", t.Name));
+        ComfortManager.Ins.SetColorSafe(false);
+    }
+
     static IEnumerable<Color> ShapeColours(Sprite sprite) => ((ShapeArt)sprite.Art).Layers.Select(l => l.Fill);
 }
