@@ -32,6 +32,7 @@ static class DoorArt
     static readonly (Vector2 C, Vector2 H) LegR = (new(0.56f, 0.79f), new(0.05f, 0.12f));
 
     static readonly Dictionary<(bool, PartType), Material> DoubleDoors = new();
+    static readonly Dictionary<(bool, PartType), Texture> UsualDoors = new();
     static readonly Dictionary<(bool, PartType), Texture> SafeDoors = new();
     static readonly Dictionary<GateType, Material> SingleDoors = new();
 
@@ -44,8 +45,19 @@ static class DoorArt
             string name = (green ? "Door_Green_" : "Door_Red_") + part;
             m = Pane(name, green ? LevelArt.Go : LevelArt.Stop, 150, p => p == part, green ? Mark.Plus : Mark.Skull);
             DoubleDoors[(green, part)] = m;
+            UsualDoors[(green, part)] = m.MainTexture!;
             return m;
         }
+    }
+
+    /// <summary>
+    /// The usual (green or red) texture of <see cref="Door"/>'s material, whatever the material
+    /// shows now: the shared material wears the colour-safe twin while the palette is on.
+    /// </summary>
+    public static Texture UsualDoor(bool green, PartType part)
+    {
+        Door(green, part);
+        lock (DoubleDoors) return UsualDoors[(green, part)];
     }
 
     /// <summary>The colour-safe twin of <see cref="Door"/>'s texture: blue for the green door, orange for the red.</summary>

@@ -53,7 +53,8 @@ public static class GateModels
         obj.AddComponent(new ColorSafeTextures
         {
             materials = looks,
-            normal = looks.Select(m => m.MainTexture!).ToArray(),
+            // Not what the shared materials show now: a gate built while the palette is on must still know its usual look.
+            normal = Parts.Select(p => DoorArt.UsualDoor(green, p)).ToArray(),
             safe = Parts.Select(p => DoorArt.SafeDoor(green, p)).ToArray(),
         });
         return door;

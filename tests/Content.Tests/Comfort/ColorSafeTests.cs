@@ -1,3 +1,4 @@
+using ChimeraRun.Content.TrackArt;
 using ChimeraRun.Content.UI;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;
@@ -41,6 +42,26 @@ public class ColorSafeTests
         w.Canvas.popup_UnlockFull.SetActive(true);
         w.Step();
         Assert.Equal("Green gates now give you its parts", hint.Value);
+    }
+
+    [Fact]
+    public void A_gate_built_while_the_shared_doors_wear_the_palette_still_puts_the_usual_look_back()
+    {
+        // Levels are built once and kept; one built during a run with the palette on finds the shared door materials blue.
+        var door = DoorArt.Door(true, PartType.Body);
+        var usual = door.MainTexture;
+        door.MainTexture = DoorArt.SafeDoor(true, PartType.Body);
+        try
+        {
+            var gate = GateModels.DoubleGate(PartType.Body);
+            var looks = gate.GetComponentsInChildren<ColorSafeTextures>(includeInactive: true).Single(l => l.Object.Name == "Door_Green");
+            Assert.All(looks.normal, t => Assert.StartsWith("Door_Green_", t.Name));
+            Assert.All(looks.safe, t => Assert.StartsWith("Door_Blue_", t.Name));
+        }
+        finally
+        {
+            door.MainTexture = usual;
+        }
     }
 
     static (string Green, string Red, string Frame) GateLooks()
