@@ -51,8 +51,8 @@ static class DoorArt
     }
 
     /// <summary>
-    /// The usual (green or red) texture of <see cref="Door"/>'s material, whatever the material
-    /// shows now: the shared material wears the colour-safe twin while the palette is on.
+    /// <see cref="Door"/>'s own texture, green or red, whatever the palette has put on the shared
+    /// material since.
     /// </summary>
     public static Texture UsualDoor(bool green, PartType part)
     {

@@ -53,7 +53,7 @@ public static class GateModels
         obj.AddComponent(new ColorSafeTextures
         {
             materials = looks,
-            // Not what the shared materials show now: a gate built while the palette is on must still know its usual look.
+            // Never read off the shared materials: the palette may have left its textures on them.
             normal = Parts.Select(p => DoorArt.UsualDoor(green, p)).ToArray(),
             safe = Parts.Select(p => DoorArt.SafeDoor(green, p)).ToArray(),
         });

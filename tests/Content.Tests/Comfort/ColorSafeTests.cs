@@ -44,26 +44,6 @@ public class ColorSafeTests
         Assert.Equal("Green gates now give you its parts", hint.Value);
     }
 
-    [Fact]
-    public void A_gate_built_while_the_shared_doors_wear_the_palette_still_puts_the_usual_look_back()
-    {
-        // Levels are built once and kept; one built during a run with the palette on finds the shared door materials blue.
-        var door = DoorArt.Door(true, PartType.Body);
-        var usual = door.MainTexture;
-        door.MainTexture = DoorArt.SafeDoor(true, PartType.Body);
-        try
-        {
-            var gate = GateModels.DoubleGate(PartType.Body);
-            var looks = gate.GetComponentsInChildren<ColorSafeTextures>(includeInactive: true).Single(l => l.Object.Name == "Door_Green");
-            Assert.All(looks.normal, t => Assert.StartsWith("Door_Green_", t.Name));
-            Assert.All(looks.safe, t => Assert.StartsWith("Door_Blue_", t.Name));
-        }
-        finally
-        {
-            door.MainTexture = usual;
-        }
-    }
-
     static (string Green, string Red, string Frame) GateLooks()
     {
         var gate = MainManager.Ins.objLevel!.GetComponentsInChildren<O_Gate>().First();
@@ -93,6 +73,21 @@ public class ColorSafeTests
         ComfortManager.Ins.SetColorSafe(false);
         Assert.StartsWith("Door_Green_", GateLooks().Green);
         Assert.Equal("GateFrame", GateLooks().Frame);
+    }
+
+    [Fact]
+    public void A_gate_built_while_the_palette_shows_keeps_its_usual_look_for_when_the_palette_goes()
+    {
+        var w = new PauseWorld();
+        ComfortManager.Ins.SetColorSafe(true);
+        Assert.StartsWith("Door_Blue_", GateLooks().Green);
+
+        var gate = TrackArt.GateModels.DoubleGate(PartType.Body);
+        var looks = gate.GetComponentsInChildren<ColorSafeTextures>(includeInactive: true);
+        Assert.Equal(2, looks.Count);
+        Assert.All(looks.SelectMany(l => l.normal), t => Assert.Matches("^Door_(Green|Red)_", t.Name));
+        Assert.All(looks.SelectMany(l => l.safe), t => Assert.Matches("^Door_(Blue|Orange)_", t.Name));
+        ComfortManager.Ins.SetColorSafe(false);
     }
 
     static IEnumerable<Color> ShapeColours(Sprite sprite) => ((ShapeArt)sprite.Art).Layers.Select(l => l.Fill);
