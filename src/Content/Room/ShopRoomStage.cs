@@ -50,7 +50,7 @@ public static class ShopRoomStage
     /// The shop camera stands further back and higher and aims below the floor: the monster stands in
     /// the upper half of the picture, above the skin's name, the buttons and the grid of tiles.
     /// </summary>
-    public const float ShopStepBack = 3.3f, ShopRaise = 0.5f, ShopAim = -0.3f;
+    public const float ShopStepBack = 3.3f, ShopRaise = 0.5f, ShopAim = -0.4f;
 
     /// <summary>A camera's vertical field of view, degrees.</summary>
     public const float FieldOfView = 30f;

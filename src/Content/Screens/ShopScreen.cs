@@ -22,7 +22,7 @@ public static class ShopScreen
     /// <summary>The window the tiles scroll in, in canvas pixels.</summary>
     public const float ViewWidth = 984f, ViewHeight = popup_Shop.Rows * popup_Shop.ColumnWidth;
 
-    const float PanelY = 1466f, ButtonsY = 1040f, NameY = 808f;
+    const float PanelY = 1466f, ButtonsY = 1052f, NameY = 826f;
 
     static readonly Color Shade = Color.FromHex(0x070B22, 0.9f);
 
@@ -93,11 +93,11 @@ public static class ShopScreen
         shop.txtName = Ui.Label(root.Transform, "txtName", "", 76f, new Vector2(900f, 96f), UiColors.Gold).At(0.5f, 0f, 0f, NameY);
         shop.txtName.Effect = TextEffect.Outline;
         shop.txtName.EffectColor = Color.FromHex(0x0A1030, 0.85f);
-        shop.txtParts = Ui.Label(root.Transform, "txtParts", "", FontSizes.Small, new Vector2(700f, 56f), UiColors.TextSoft).At(0.5f, 0f, 0f, NameY + 64f);
+        shop.txtParts = Ui.Label(root.Transform, "txtParts", "", FontSizes.Small, new Vector2(700f, 56f), UiColors.TextSoft).At(0.5f, 0f, 0f, NameY + 62f);
 
         string[] names = ["Head", "Body", "ArmL", "ArmR", "LegL", "LegR"];
         var row = Ui.Image(root.Transform, "PartMarks", UiSprites.Pill(UiColors.Well, new Vector2(452f, 64f)), new Vector2(452f, 64f))
-            .At(0.5f, 0f, 0f, NameY + 118f);
+            .At(0.5f, 0f, 0f, NameY + 116f);
         for (int i = 0; i < names.Length; i++)
         {
             var mark = Ui.Image(row.Transform, "Mark_" + names[i], UiSprites.Disc(Color.FromHex(0x2A3560), 42f), new Vector2(42f))
@@ -113,7 +113,9 @@ public static class ShopScreen
     static void BuildButtons(SceneObject root, popup_Shop shop)
     {
         var size = new Vector2(450f, 150f);
+        // Laid out for a price of four digits; the shop writes the price.
         var gold = Ui.Button(root.Transform, "btnBuyGold", "9999", UiColors.Green, size, Icons.Coin, 68f);
+        gold.Label!.Value = "";
         gold.Object.At(0.5f, 0f, -245f, ButtonsY);
         gold.Object.AddComponent<CanvasGroup>();
         gold.Button.FocusPriority = 1;
@@ -133,7 +135,7 @@ public static class ShopScreen
         shop.btnBuyAds = ads.Object;
 
         shop.objBuyHint = Ui.Label(root.Transform, "txtBuyHint", "EACH BUY GIVES ONE RANDOM MISSING PART", 32f, new Vector2(900f, 44f),
-            UiColors.TextSoft).At(0.5f, 0f, 0f, ButtonsY + 102f).Object;
+            UiColors.TextSoft).At(0.5f, 0f, 0f, ButtonsY + 100f).Object;
 
         // A complete skin the player wears: no buttons, this instead.
         var inUse = Ui.Image(root.Transform, "objInUse", UiSprites.Pill(UiColors.Green.Darker(0.35f), new Vector2(520f, 100f)), new Vector2(520f, 100f))

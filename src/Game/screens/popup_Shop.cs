@@ -108,13 +108,16 @@ public sealed partial class popup_Shop : Behaviour
         var room = SingleInstance.InSameRuntime(ShopRoom.Ins, this);
         room?.ShowShopCam();
         objCharacterSkin?.Object.GetComponentInParent<ShopRoomTurntable>()?.Face();
-        StartRoutine(IE_Open());
+        // The grid is filled at once, so the frame that shows the shop shows it whole; the dots
+        // under it, created with the screen on its first opening, join as soon as they exist.
+        Init();
+        if (!_dotsReady()) StartRoutine(IE_Dots());
     }
 
-    IEnumerator<Wait> IE_Open()
+    IEnumerator<Wait> IE_Dots()
     {
-        if (!_dotsReady()) yield return Wait.Until(_dotsReady);
-        Init();
+        yield return Wait.Until(_dotsReady);
+        ShopDotManager.Ins.Init();
     }
 
     static PlayerData Data => DataManager.Ins.playerData;

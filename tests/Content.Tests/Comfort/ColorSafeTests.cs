@@ -1,3 +1,4 @@
+using ChimeraRun.Content.TrackArt;
 using ChimeraRun.Content.UI;
 using ChimeraRun.Engine;
 using ChimeraRun.Game;

@@ -21,9 +21,13 @@ public class ShopScreenTests
         Assert.True(button.GetComponent<Button>()!.IsInteractable);
         Assert.Equal(BtnShop.OpenText, button.txtShop!.Value);
 
-        w.OpenShop();
+        // What the button does: the shop is whole at once, in the frame that first shows it.
+        w.Canvas.ShowShop();
         var tiles = w.Shop._listShopItem!.ToList();
         Assert.Equal(17, tiles.Count);
+        Assert.Equal("IMP", w.Shop.txtName!.Value);
+        w.Click("btnClose");
+        w.OpenShop();
         var room = ShopRoom.Ins;
         Assert.True(room.Room!.ActiveSelf && room.Cam_Shop!.ActiveSelf);
         Assert.False(O_Specimen.Ins.objSound!.ActiveSelf);
