@@ -255,6 +255,8 @@ public class ShopScreenTests
         var focused = navigation.Focused!.Object.GetComponentInParent<ShopItem>()!;
         w.Key("Enter");
         Assert.Same(focused._part, w.Shop._selectedPart);
+        w.Key("Escape");
+        Assert.False(WinWorld.Shown(w.Canvas.popup_Shop));
         Assert.Empty(w.Log.Errors);
     }
 

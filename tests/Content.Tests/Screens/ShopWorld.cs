@@ -99,7 +99,7 @@ sealed class ShopWorld : IDisposable
     {
         Runtime.InputSource = ScriptedInput.Parse($"{Runtime.Time.UnscaledTime:0.######} key {key}");
         Host.RunFrames(2);
-        Assert.True(Host.RunUntil(() => !Shop.scrollView!.IsGliding, 120));
+        Assert.True(Host.RunUntil(() => Shop.scrollView is not { IsGliding: true }, 120));
         Host.RunFrames(2);
     }
 
