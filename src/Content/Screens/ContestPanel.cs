@@ -49,6 +49,7 @@ public static class ContestPanel
         tap.PressedTint = Color.White;
         // A tap area of play: the keys tap it as the pointer, the screens' focus leaves it alone.
         tap.Navigable = false;
+        tap.TakesKeyTaps = true;
         panel.btnTap = tap;
 
         BuildBar(content.Transform, panel);

@@ -18,6 +18,13 @@ public abstract class Selectable : Component, IListed
     /// <summary>The focus can rest on it; false for a control of play itself (a tap area, the pause button of the run).</summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>
+    /// A press of the pointer made by the keys or the pad's tap lands on it as the mouse's would (a
+    /// tap area of play). Other controls take only the mouse's presses and the focus's Enter: a key
+    /// tapped while the mouse rests over a button (the run's pause button) never presses it.
+    /// </summary>
+    public bool TakesKeyTaps { get; set; }
+
     /// <summary>Escape (or the pad's B) presses it while it can be reached: a screen's close or back button.</summary>
     public bool IsBackButton { get; set; }
 

@@ -49,6 +49,9 @@ sealed class UiPointer
         if (!ui.HitTest(p, out var hit)) return;
         _pressOnUi = true;
         var control = hit.Control;
+        // The keys press the pointer where the mouse happens to rest: only a tap area takes that
+        // press; no other button is pressed and no list dragged by it.
+        if (runtime.Input.PointerByKeys && control is not { TakesKeyTaps: true }) return;
         bool live = control is { IsInteractable: true };
         if (live)
         {

@@ -190,6 +190,29 @@ public class NavigationTests
         Assert.True(Nav(host).ShowsFocus);
     }
 
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 0)]
+    [InlineData(true, true, 1)]
+    public void A_press_made_by_the_keys_clicks_only_a_tap_area_under_the_resting_mouse(bool byKeys, bool tapArea, int clicks)
+    {
+        Button pause = null!;
+        var host = Host(canvas =>
+        {
+            pause = UiScene.AddButton(canvas, "btnPause", new UiRect(900, 200, 140, 140), _clicks);
+            pause.Navigable = false;
+            pause.TakesKeyTaps = tapArea;
+        });
+        _devices.Position = new Vector2(970, 270);
+        _devices.ByKeys = byKeys;
+        _devices.Held = true;
+        host.Step();
+        Assert.Equal(clicks == 1, pause.IsPressed);
+        _devices.Held = false;
+        host.Step();
+        Assert.Equal(clicks, _clicks.Count);
+    }
+
     [Fact]
     public void Controls_of_play_and_switched_off_ones_take_no_focus_and_then_the_keys_are_left_to_the_game()
     {
