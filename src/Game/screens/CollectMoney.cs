@@ -38,6 +38,23 @@ public sealed class CollectMoney : Behaviour
     /// <summary>Icons landed since the behaviour was created.</summary>
     public int Landed { get; private set; }
 
+    /// <summary>Icons (and flights) made ready before the first payout: more than fly at once in any of them.</summary>
+    public const int PrimedIcons = 16;
+
+    /// <summary>Makes <paramref name="count"/> icons and their flights ready, hidden under this object, so the first payouts make nothing.</summary>
+    public void Prime(int count)
+    {
+        if (obj == null) return;
+        var icons = new SceneObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            icons[i] = SimplePool.Spawn(obj, Vector3.Zero, Quaternion.Identity, Runtime);
+            icons[i].Transform.SetParent(Transform, keepWorld: false);
+        }
+        foreach (var icon in icons) SimplePool.Despawn(icon);
+        while (_spareFlights.Count < count) _spareFlights.Push(new Flight(this));
+    }
+
     /// <summary>Flies one icon from <paramref name="startPos"/>, which becomes the default start.</summary>
     public void StartAnimation(Transform startPos)
     {
