@@ -187,6 +187,6 @@ public sealed partial class Popup_Win : Behaviour
         if (slot != null) SoundController.PlayEfxSound(slot);
     }
 
-    // The slap duel's panel comes with the encounters; until it is in there is no panel to hide.
-    static void HideSlapPanel() { }
+    // A duel won leaves no slap gauge or turn banner over the win screen.
+    void HideSlapPanel() => SingleInstance.InSameRuntime(popup_Slap.Ins, this)?.Hide();
 }
