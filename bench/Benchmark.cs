@@ -174,7 +174,7 @@ sealed class Benchmark
 
     JsonObject LevelChange(Machine machine)
     {
-        var r = Child(machine, "change", "game", "change", 1, out _, ["--changes", "3"]);
+        var r = Child(machine, "change", "game", "change", 1, out _, ["--changes", "2", "--max-frames", "30000"]);
         var changes = new JsonArray();
         double worst = 0;
         foreach (var c in r.Changes)
@@ -182,7 +182,7 @@ sealed class Benchmark
             worst = Math.Max(worst, c.MaxCurtainFrameMs);
             changes.Add(new JsonObject
             {
-                ["from"] = c.FromLevel, ["to"] = c.ToLevel,
+                ["from"] = c.FromLevel, ["to"] = c.ToLevel, ["reloaded"] = c.Reloaded,
                 ["maxCurtainFrameMs"] = Percentiles.R(c.MaxCurtainFrameMs),
                 ["maxFrameAfterMs"] = Percentiles.R(c.MaxAfterMs),
                 ["curtainFramesMs"] = Array(c.CurtainFrames),
@@ -194,7 +194,7 @@ sealed class Benchmark
             ["maxCurtainFrameMs"] = Percentiles.R(worst),
             ["changes"] = changes,
             ["ended"] = r.Ended,
-            ["about"] = "the stored level goes up and the game scene reloads under the fade curtain, as the win screen's next level does; the last change replays the same level; every frame while the curtain shows, in the window",
+            ["about"] = "the game plays itself from level 1 (autoplay: it wins, claims, or restarts); every frame while the fade curtain shows, in the window, until two curtains have reloaded the level",
         };
     }
 
@@ -237,6 +237,7 @@ sealed class Benchmark
             ["bytes"] = r.SteadyBytes,
             ["framesThatAllocated"] = r.FramesThatAllocated,
             ["mostBytesInAFrame"] = r.MaxBytesInAFrame,
+            ["firstFramesThatAllocated"] = new JsonArray([.. r.AllocatingFrames.Take(20).Select(f => (JsonNode?)f)]),
             ["collections"] = new JsonObject { ["gen0"] = r.Gen0, ["gen1"] = r.Gen1, ["gen2"] = r.Gen2 },
             ["frameMs"] = Node(Percentiles.Summarise(r.Frames.Select(f => f.Frame).ToList())),
             ["ended"] = r.Ended,

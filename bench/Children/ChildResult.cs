@@ -15,6 +15,7 @@ sealed class ChangeResult
 {
     public int FromLevel { get; set; }
     public int ToLevel { get; set; }
+    public bool Reloaded { get; set; }
     public double MaxCurtainFrameMs { get; set; }
     public double MaxAfterMs { get; set; }
     public List<double> CurtainFrames { get; set; } = new();
@@ -45,6 +46,7 @@ sealed class ChildResult
     public int Gen0 { get; set; }
     public int Gen1 { get; set; }
     public int Gen2 { get; set; }
+    public List<string> AllocatingFrames { get; set; } = new();
 
     // Level changes.
     public List<ChangeResult> Changes { get; set; } = new();

@@ -21,11 +21,15 @@ sealed class GameProbe : IFrameProbe
     long _allocatedBefore;
     int _gen0Before, _gen1Before, _gen2Before;
     bool _counting;
+    readonly double[] _steadyMs = new double[ChildOptions.MaxSteadyFrames];
+    int _steadyCount;
+    readonly List<(long Frame, long Bytes)> _allocFrames = new(64);
 
     // Level changes.
     long _homeSince = -1;
     ChangeResult? _change;
     long _curtainGoneAt = -1;
+    int _loadsAtCurtain;
     int _done;
 
     // A whole level, headless.
@@ -60,7 +64,8 @@ sealed class GameProbe : IFrameProbe
             case "startup": Startup(s); break;
             case "time":
             case "record": Segment(s, t); break;
-            case "steady": Steady(s, t); break;
+            case "steady":
+            case "steady-headless": Steady(s, t); break;
             case "change":
             case "soak": Change(s, t); break;
             case "headless": Level(s, t); break;
@@ -123,7 +128,9 @@ sealed class GameProbe : IFrameProbe
             _result.Gen0 += gen0 - _gen0Before;
             _result.Gen1 += gen1 - _gen1Before;
             _result.Gen2 += gen2 - _gen2Before;
-            _result.Frames.Add(FrameSample.Of(t));
+            // Kept in a block made up front: the probe itself must not allocate in the frames it counts.
+            if (_steadyCount < _steadyMs.Length) _steadyMs[_steadyCount++] = t.FrameMs;
+            if (bytes > 0 && _allocFrames.Count < 64) _allocFrames.Add((t.Frame, bytes));
         }
         _counting = steady;
         _allocatedBefore = allocated;
@@ -131,10 +138,18 @@ sealed class GameProbe : IFrameProbe
         if (_result.SteadyFrames >= _o.SteadyFrames) Stop(s, "steady frames counted");
     }
 
-    // Levels changed under the curtain, one after another once the home screen has shown a while.
+    // Level changes as the game makes them: the bot plays, wins or loses, and presses on; every
+    // time the fade curtain shows, its frames are kept, and those that reloaded the level count.
+    // The soak instead changes the level itself, under the curtain, again and again.
     void Change(AppSession s, in FrameTiming t)
     {
         bool curtain = GameWatch.CurtainShown(s);
+        int loads = s.Runtime.Scenes.LoadCount;
+        if (_change == null && curtain)
+        {
+            _change = new ChangeResult { FromLevel = Level() };
+            _loadsAtCurtain = loads;
+        }
         if (_change != null)
         {
             if (curtain)
@@ -142,36 +157,32 @@ sealed class GameProbe : IFrameProbe
                 _change.CurtainFrames.Add(Math.Round(t.FrameMs, 2));
                 _change.MaxCurtainFrameMs = Math.Max(_change.MaxCurtainFrameMs, t.FrameMs);
                 _curtainGoneAt = -1;
+                return;
             }
-            else if (_change.CurtainFrames.Count > 0)
-            {
-                if (_curtainGoneAt < 0) _curtainGoneAt = t.Frame;
-                _change.MaxAfterMs = Math.Max(_change.MaxAfterMs, t.FrameMs);
-                if (t.Frame - _curtainGoneAt >= ChildOptions.SettleFrames)
-                {
-                    if (_o.Mode == "soak") _result.ResidentBytes.Add(ResidentBytes());
-                    else _result.Changes.Add(_change);
-                    _done++;
-                    _change = null;
-                    _homeSince = -1;
-                    if (_done >= _o.Changes) Stop(s, "level changes done");
-                }
-            }
+            if (_curtainGoneAt < 0) _curtainGoneAt = t.Frame;
+            _change.MaxAfterMs = Math.Max(_change.MaxAfterMs, t.FrameMs);
+            if (t.Frame - _curtainGoneAt < ChildOptions.SettleFrames) return;
+            _change.ToLevel = Level();
+            _change.Reloaded = loads != _loadsAtCurtain;
+            if (_o.Mode == "soak") _result.ResidentBytes.Add(ResidentBytes());
+            else _result.Changes.Add(_change);
+            if (_change.Reloaded) _done++;
+            _change = null;
+            _homeSince = -1;
+            if (_done >= _o.Changes) Stop(s, "level changes done");
             return;
         }
+        if (_o.Mode != "soak") return;
         if (GameWatch.Screen(s) != "popup_Home" || !GameWatch.InGameScene(s))
         {
             _homeSince = -1;
             return;
         }
         if (_homeSince < 0) _homeSince = t.Frame;
-        if (t.Frame - _homeSince < ChildOptions.SettleFrames) return;
-        int from = ChimeraRun.Game.DataManager.Ins.playerData.level + 1;
-        // The last change plays the same level again: its template is built already.
-        bool same = _o.Mode == "change" && _done == _o.Changes - 1;
-        if (!GameWatch.ChangeLevel(s, same)) return;
-        _change = new ChangeResult { FromLevel = from, ToLevel = same ? from : from + 1 };
+        if (t.Frame - _homeSince >= ChildOptions.SettleFrames) GameWatch.ChangeLevel(s, sameLevel: false);
     }
+
+    static int Level() => (ChimeraRun.Game.DataManager.Ins?.playerData.level ?? 0) + 1;
 
     // A whole level, headless: from the game scene's first frame (its build) to the result.
     void Level(AppSession s, in FrameTiming t)
@@ -207,6 +218,13 @@ sealed class GameProbe : IFrameProbe
         }
     }
 
+    void FinishSteady()
+    {
+        if (_result.Frames.Count > 0 || _steadyCount == 0) return;
+        for (int i = 0; i < _steadyCount; i++) _result.Frames.Add(new FrameSample(0, 0, 0, _steadyMs[i], 0, 0));
+        foreach (var (frame, bytes) in _allocFrames) _result.AllocatingFrames.Add($"{frame}:{bytes}");
+    }
+
     /// <summary>The process's resident memory, from the kernel's account of it.</summary>
     static long ResidentBytes()
     {
@@ -218,6 +236,7 @@ sealed class GameProbe : IFrameProbe
     {
         if (_result.Ended != null) return;
         _result.Ended = why;
+        if (_o.Mode.StartsWith("steady", StringComparison.Ordinal)) FinishSteady();
         _result.LastFrame = s.Runtime.Time.FrameCount;
         s.Runtime.RequestQuit();
     }

@@ -26,6 +26,15 @@ static class Arenas
     static readonly Color32 Spot = Hex(0x6FFFF0);
     static readonly Color32 Torch = Hex(0xFF8A2E);
 
+    /// <summary>
+    /// The floor of a stage, drawn on its own rather than merged with the posts and torches round it:
+    /// flat, it never stands between the camera and a fighter, so nothing fades it, while a merged
+    /// batch would fade whole whenever the camera passed near its tall corners.
+    /// </summary>
+    static Material Floor => _floor ??= new Material(ShaderKind.Lit, "Arena floor");
+
+    static Material? _floor;
+
     /// <summary>Radius of the tap boss's ring.</summary>
     public const float RingRadius = 4.6f;
 
@@ -40,13 +49,14 @@ static class Arenas
     {
         var root = new SceneObject("Arena_Ring");
         var centre = new Vector3(0f, 0f, -1f);
-        var m = new ModelMesh()
+        var floor = new ModelMesh()
             .Cylinder(RingRadius, 0.04f, Mat, centre + new Vector3(0f, 0.02f, 0f), default, 48)
             .Cylinder(RingRadius - 0.5f, 0.05f, Line, centre + new Vector3(0f, 0.025f, 0f), default, 48)
             .Cylinder(RingRadius - 0.65f, 0.06f, MatInner, centre + new Vector3(0f, 0.03f, 0f), default, 48)
             .Cylinder(0.9f, 0.07f, Line, centre + new Vector3(0f, 0.035f, 0f), default, 32)
             .Cylinder(0.8f, 0.08f, Mat, centre + new Vector3(0f, 0.04f, 0f), default, 32)
             .Add(Primitives.Torus(RingRadius, 0.14f, 64, 8), Rim, centre + new Vector3(0f, 0.08f, 0f));
+        var m = new ModelMesh();
         var lamps = new ModelMesh();
         for (int i = 0; i < 12; i++)
         {
@@ -59,7 +69,8 @@ static class Arenas
             m.Cylinder(0.24f, 0.12f, Rim, at + new Vector3(0f, 1.62f, 0f), default, 12);
             lamps.Sphere(0.2f, Lamp, at + new Vector3(0f, 1.85f, 0f), null, 12, 8);
         }
-        Draw(Child(root, "Ring"), m.Build("Arena_Ring"));
+        Draw(Child(root, "Ring"), floor.Build("Arena_Ring"), Floor);
+        Draw(Child(root, "Posts"), m.Build("Arena_Ring_Posts"));
         Draw(Child(root, "Lamps"), lamps.Build("Arena_Ring_Lamps"), Glow);
         return root;
     }
@@ -68,20 +79,21 @@ static class Arenas
     public static SceneObject Square()
     {
         var root = new SceneObject("Arena_Square");
-        var m = new ModelMesh();
+        var floor = new ModelMesh();
         const int tiles = 6;
         float tile = SquareHalf * 2f / tiles;
         for (int x = 0; x < tiles; x++)
         for (int z = 0; z < tiles; z++)
         {
             var at = new Vector3(-SquareHalf + (x + 0.5f) * tile, 0.02f, -SquareHalf + (z + 0.5f) * tile);
-            m.Box(new Vector3(tile - 0.06f, 0.04f, tile - 0.06f), (x + z) % 2 == 0 ? Stone : StoneDark, at, default, 0.02f);
+            floor.Box(new Vector3(tile - 0.06f, 0.04f, tile - 0.06f), (x + z) % 2 == 0 ? Stone : StoneDark, at, default, 0.02f);
         }
         for (int side = -1; side <= 1; side += 2)
         {
-            m.Box(new Vector3(SquareHalf * 2f + 0.6f, 0.14f, 0.3f), Kerb, new Vector3(0f, 0.07f, side * (SquareHalf + 0.15f)), default, 0.05f);
-            m.Box(new Vector3(0.3f, 0.14f, SquareHalf * 2f), Kerb, new Vector3(side * (SquareHalf + 0.15f), 0.07f, 0f), default, 0.05f);
+            floor.Box(new Vector3(SquareHalf * 2f + 0.6f, 0.14f, 0.3f), Kerb, new Vector3(0f, 0.07f, side * (SquareHalf + 0.15f)), default, 0.05f);
+            floor.Box(new Vector3(0.3f, 0.14f, SquareHalf * 2f), Kerb, new Vector3(side * (SquareHalf + 0.15f), 0.07f, 0f), default, 0.05f);
         }
+        var m = new ModelMesh();
         var glow = new ModelMesh();
         for (int cx = -1; cx <= 1; cx += 2)
         for (int cz = -1; cz <= 1; cz += 2)
@@ -95,7 +107,8 @@ static class Arenas
         float d = BossControl.JumpDistance;
         foreach (var at in new[] { new Vector3(0f, 0f, -d), new Vector3(d, 0f, 0f), new Vector3(0f, 0f, d), new Vector3(-d, 0f, 0f) })
             glow.Add(Primitives.Torus(0.55f, 0.05f, 24, 6), Spot, at + new Vector3(0f, 0.05f, 0f));
-        Draw(Child(root, "Square"), m.Build("Arena_Square"));
+        Draw(Child(root, "Square"), floor.Build("Arena_Square"), Floor);
+        Draw(Child(root, "Torches"), m.Build("Arena_Square_Torches"));
         Draw(Child(root, "Lights"), glow.Build("Arena_Square_Lights"), Glow);
         return root;
     }

@@ -14,7 +14,7 @@ namespace ChimeraRun.Content.Encounters;
 public static class OpponentPrefabs
 {
     /// <summary>The tap boss's size: a little over the runner, who grows to twice its size for the fight.</summary>
-    public const float BossScale = 2.4f;
+    public const float BossScale = 2.8f;
 
     /// <summary>The big boss's size: the runner keeps its own size in the arena.</summary>
     public const float BigBossScale = 2.6f;
@@ -46,11 +46,17 @@ public static class OpponentPrefabs
 
     internal static LifeInfo Record(FightType kind) => new() { isBoss = true, Ftype = kind, hp = LifeInfo.hpMax };
 
+    /// <summary>
+    /// The opponents' weight: the death impulse knocks a beaten opponent out of its ring, a few units
+    /// back, rather than off across the arena where the camera would lose it.
+    /// </summary>
+    public const float Mass = 2.2f;
+
     // A solid box about the size of the grown model, on a body that keeps upright.
     internal static SceneObject Body(string name, float scale)
     {
         var root = new SceneObject(name);
-        root.AddComponent(new Rigidbody { Mass = 1f, FreezeRotation = true, Drag = 0.2f });
+        root.AddComponent(new Rigidbody { Mass = Mass, FreezeRotation = true, Drag = 0.2f });
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.8f * scale, 0f), Size = new Vector3(0.75f * scale, 1.6f * scale, 0.6f * scale) });
         return root;
     }

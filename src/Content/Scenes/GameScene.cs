@@ -41,6 +41,7 @@ public static class GameScene
         }, EffectContent.WindFly(scene.Resources));
         var follow = rig.RequireComponent<CameraManager>();
         RunnerFraming.Apply(follow);
+        Encounters.EncounterFraming.Apply(follow);
         scene.Add(rig);
         var runner = scene.Add(RunnerPrefab.Build(MonsterFactory.Build(Enum_Skin.char_1, MonsterRole.Runner, "Model")));
         follow.player = runner.Transform;

@@ -19,13 +19,17 @@ public sealed class AppSession : IDisposable
 
     readonly InputRecorder? _recorder;
     readonly IGameReport _gameReport;
+    readonly QuitSignals _signals;
     long _allocatedAtWarmup = -1;
     long _countedFrom = -1;
     long _gameSceneFrame = -1;
     long _allocatedLast;
     bool _finished;
+    bool _signalSeen;
+    bool _outputFailed;
 
-    AppSession(DesktopOptions options, string dataDir, GameLog log, HeadlessHost host, RecordingHaptics haptics, ScriptedInput? script, InputRecorder? recorder, IGameReport gameReport)
+    AppSession(DesktopOptions options, string dataDir, GameLog log, HeadlessHost host, RecordingHaptics haptics, ScriptedInput? script,
+        InputRecorder? recorder, IGameReport gameReport, QuitSignals signals)
     {
         Options = options;
         DataDir = dataDir;
@@ -35,6 +39,7 @@ public sealed class AppSession : IDisposable
         Script = script;
         _recorder = recorder;
         _gameReport = gameReport;
+        _signals = signals;
     }
 
     public DesktopOptions Options { get; }
@@ -70,11 +75,13 @@ public sealed class AppSession : IDisposable
     /// Builds the runtime and boots the first scene. <paramref name="openAudio"/> opens the sound
     /// device (it may log); <paramref name="liveInput"/> is the window's devices (null when headless);
     /// a script given with <c>--input</c> replaces it. Throws <see cref="StartupException"/> for an
-    /// unusable data folder or input file.
+    /// unusable data folder, input file, or a folder the report or a screenshot cannot be written to.
+    /// From here on SIGINT, SIGTERM and SIGHUP end the run as a quit (see <see cref="Done"/>).
     /// </summary>
     public static AppSession Start(DesktopOptions options, Func<GameLog, IAudioDevice> openAudio, IInputSource? liveInput,
         IGameReport? gameReport = null, bool logToConsole = true)
     {
+        OutputPaths.Check(options);
         string dataDir = DataFolder.Resolve(options.DataDir);
         try
         {
@@ -113,12 +120,13 @@ public sealed class AppSession : IDisposable
             }
         }
 
+        var signals = QuitSignals.Listen();
         var log = new GameLog { ToConsole = logToConsole, Capture = false };
-        OpenLogFile(log, dataDir);
         int seed = options.Seed ?? Environment.TickCount;
         log.Info($"Chimera Run starting: seed {seed}, data folder {dataDir}");
-
-        var prefs = Preferences.Open(dataDir, log);
+        var clock = new SystemClock();
+        var prefs = Preferences.Open(dataDir, log, () => clock.UtcNow);
+        OpenLogFile(log, dataDir, holdsFolder: prefs.IsPersistent);
         GameOptions.DevMode = options.Dev;
         Action<EngineRuntime> install = options.Gallery
             ? GalleryContent.Install
@@ -126,12 +134,14 @@ public sealed class AppSession : IDisposable
             {
                 Settings = GameSettings.Load(dataDir, log),
                 DataFolder = dataDir,
-                Clock = new SystemClock(),
+                Clock = clock,
             });
         var host = new HeadlessHost(install, seed, HeadlessHost.DefaultFrameTime, log, prefs, boot: false);
         var runtime = host.Runtime;
         var haptics = new RecordingHaptics();
         runtime.Haptics = haptics;
+        // A window opens store pages in the browser; a headless run only notes them.
+        if (!options.Headless) runtime.UrlOpener = new DesktopUrlOpener(log);
         runtime.Audio.Device = openAudio(log);
 
         if (script != null) runtime.UI.UseScript(script);
@@ -140,23 +150,18 @@ public sealed class AppSession : IDisposable
         InputRecorder? recorder = recordWriter != null ? new InputRecorder(source, recordWriter) : null;
         runtime.InputSource = recorder ?? source;
 
-        var session = new AppSession(options, dataDir, log, host, haptics, script, recorder, gameReport ?? NoGameReport.Instance);
+        var session = new AppSession(options, dataDir, log, host, haptics, script, recorder, gameReport ?? NoGameReport.Instance, signals);
         runtime.Boot(0);
-        if (options.Level is int level && !options.Gallery) StartOnLevel(runtime, level, options.Dev, log);
+        if (options.Level is int level && !options.Gallery) StartOnLevel(runtime, level, log);
         return session;
     }
 
     /// <summary>
-    /// A developer's jump to a level: the loading scene has just read the record, and the game scene
-    /// that builds the level from it loads later, so setting it here plays that level.
+    /// A developer's jump to a level (<c>--dev --level N</c>): the loading scene has just read the
+    /// record, and the game scene that builds the level from it loads later, so setting it here plays that level.
     /// </summary>
-    static void StartOnLevel(EngineRuntime runtime, int level, bool dev, GameLog log)
+    static void StartOnLevel(EngineRuntime runtime, int level, GameLog log)
     {
-        if (!dev)
-        {
-            log.Warning("--level is a developer option: add --dev to use it");
-            return;
-        }
         if (DataManager.Ins?.Object?.Runtime != runtime) return;
         DataManager.Ins.playerData.level = level;
         log.Info($"Developer start on level {level}");
@@ -192,8 +197,26 @@ public sealed class AppSession : IDisposable
         Probe?.FrameDone(this, timing);
     }
 
-    /// <summary>True once the run should end: the game quit, or the frame budget is spent.</summary>
-    public bool Done => Runtime.QuitRequested || (Options.Frames is { } n && Runtime.Time.FrameCount >= n);
+    /// <summary>True once the run should end: the game quit, the frame budget is spent, or a quit signal came.</summary>
+    public bool Done => Runtime.QuitRequested || (Options.Frames is { } n && Runtime.Time.FrameCount >= n) || Signalled();
+
+    bool Signalled()
+    {
+        if (_signals.Received is not { } signal) return false;
+        if (!_signalSeen)
+        {
+            _signalSeen = true;
+            Log.Info($"Quitting on {signal}: saving and writing the report");
+        }
+        return true;
+    }
+
+    /// <summary>Logs that a file the run was asked to write (a screenshot) could not be; the run's exit code says so too.</summary>
+    public void OutputFailed(string message)
+    {
+        _outputFailed = true;
+        Log.Error(message);
+    }
 
     /// <summary>
     /// Managed bytes per frame from the end of the game scene's first frame (in a run without the
@@ -239,11 +262,12 @@ public sealed class AppSession : IDisposable
 
     /// <summary>
     /// Ends the run as closing the window does: the game hears the quit (and saves), the recorded
-    /// input is flushed and the report written. Safe to call twice.
+    /// input is flushed and the report written. Never throws; safe to call twice. Returns the exit
+    /// code the outputs call for: 0 when every file asked for was written, 1 when one was not.
     /// </summary>
-    public void Finish(string mode, double wallSeconds)
+    public int Finish(string mode, double wallSeconds)
     {
-        if (_finished) return;
+        if (_finished) return _outputFailed ? 1 : 0;
         _finished = true;
         try
         {
@@ -254,33 +278,62 @@ public sealed class AppSession : IDisposable
         {
             Log.Error($"Quitting failed: {e}");
         }
-        _recorder?.Dispose();
-        if (Options.ReportFile == null) return;
         try
         {
-            AtomicFile.WriteAllText(Options.ReportFile, BuildReport(mode, wallSeconds).ToJson());
+            _recorder?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            OutputFailed($"The recorded input {Options.RecordFile} could not be written: {e.Message}");
+        }
+        if (Options.ReportFile != null) WriteReport(mode, wallSeconds);
+        return _outputFailed ? 1 : 0;
+    }
+
+    void WriteReport(string mode, double wallSeconds)
+    {
+        string json;
+        try
+        {
+            json = BuildReport(mode, wallSeconds).ToJson();
+        }
+        catch (Exception e)
+        {
+            // Whatever the game's state, the run still says how it ended.
+            OutputFailed($"The report could not be built: {e}");
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllText(Options.ReportFile!, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The report {Options.ReportFile} could not be written: {e.Message}");
+            OutputFailed($"The report {Options.ReportFile} could not be written: {e.Message}");
         }
     }
 
     public void Dispose()
     {
+        _signals.Dispose();
         Runtime.Prefs.Dispose();
         Log.Dispose();
     }
 
     static double Round(double ms) => Math.Round(ms, 3);
 
-    static void OpenLogFile(GameLog log, string dataDir)
+    /// <summary>
+    /// The copy that holds the data folder keeps the last run's log aside and writes the log; any
+    /// other copy (the folder in use, or read-only) writes a log of its own, named after its process,
+    /// and never touches the running copy's.
+    /// </summary>
+    static void OpenLogFile(GameLog log, string dataDir, bool holdsFolder)
     {
-        string path = Path.Combine(dataDir, LogFileName);
+        string path = Path.Combine(dataDir, holdsFolder ? LogFileName : $"chimera-run.{Environment.ProcessId}.log");
         try
         {
             // Keep one previous run's log beside the new one.
-            if (File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".prev.log"), overwrite: true);
+            if (holdsFolder && File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".prev.log"), overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

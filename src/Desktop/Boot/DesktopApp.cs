@@ -23,6 +23,8 @@ public static class DesktopApp
         if (options.CheckScreenshot != null) return ScreenshotCheck.Run(options.CheckScreenshot, Console.Out, Console.Error);
         try
         {
+            // Before a window opens: a screenshot that cannot be saved stops the run here.
+            OutputPaths.Check(options);
             return options.Headless ? RunHeadless(options, gameReport, probe) : WindowHost.Run(options, gameReport, probe);
         }
         catch (StartupException e)

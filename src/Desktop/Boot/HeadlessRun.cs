@@ -10,7 +10,7 @@ public static class HeadlessRun
 {
     public const string Mode = "headless";
 
-    /// <summary>Runs to the end; 0 for a clean run, 1 when a frame threw.</summary>
+    /// <summary>Runs to the end; 0 for a clean run, 1 when a frame threw or an output could not be written.</summary>
     public static int Run(AppSession session)
     {
         var clock = Stopwatch.StartNew();
@@ -34,7 +34,7 @@ public static class HeadlessRun
             session.Log.Error($"Frame {session.Runtime.Time.FrameCount} failed: {e}");
             code = 1;
         }
-        session.Finish(Mode, clock.Elapsed.TotalSeconds);
-        return code;
+        int written = session.Finish(Mode, clock.Elapsed.TotalSeconds);
+        return code != 0 ? code : written;
     }
 }

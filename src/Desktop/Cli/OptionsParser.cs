@@ -34,8 +34,10 @@ public static class OptionsParser
         new("--report", "FILE", "at exit, write a JSON report", (o, v) => o with { ReportFile = NonEmpty("--report", v) }),
         new("--dev", null, "developer shortcuts on", (o, _) => o with { Dev = true }),
         new("--fps", "N", "frame cap of the window, 0 = uncapped (default 60)", (o, v) => o with { Fps = Int("--fps", v, 0, 1000) }),
-        new("--width", "PIXELS", "window width (default 540)", (o, v) => o with { Width = Int("--width", v, 160, 16384) }),
-        new("--height", "PIXELS", "window height (default 960)", (o, v) => o with { Height = Int("--height", v, 160, 16384) }),
+        new("--width", "PIXELS", "window width (default 540)",
+            (o, v) => o with { Width = Int("--width", v, DesktopOptions.MinWindowSide, DesktopOptions.MaxWindowSide) }),
+        new("--height", "PIXELS", "window height (default 960)",
+            (o, v) => o with { Height = Int("--height", v, DesktopOptions.MinWindowSide, DesktopOptions.MaxWindowSide) }),
         new("--fixed-clock", null, "a window whose clock moves 1/60 s a frame, like --headless",
             (o, _) => o with { FixedClock = true }),
         new("--gallery", null, "show the gallery of materials, effects and widgets instead of the game",
@@ -117,6 +119,8 @@ public static class OptionsParser
             throw new UsageException("--fixed-clock is for the window; --headless already has a fixed clock");
         if (o.InputFile != null && o.RecordFile != null && Path.GetFullPath(o.InputFile) == Path.GetFullPath(o.RecordFile))
             throw new UsageException("--record would overwrite the --input file");
+        if (o.Level != null && !o.Dev)
+            throw new UsageException("--level is a developer option: add --dev to use it");
         if (o.Frames is { } frames)
             foreach (var s in o.Screenshots)
                 if (s.Frame > frames)

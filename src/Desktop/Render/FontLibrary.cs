@@ -30,12 +30,21 @@ public sealed class FontLibrary : IDisposable
     /// <summary>True when texts are drawn from a TTF.</summary>
     public bool HasTrueType => _path != null;
 
+    /// <summary>True when text of this pixel size is drawn from a font already rasterised.</summary>
+    public bool Has(float pixelSize) => _path == null || _fonts[StepOf(pixelSize)] != null;
+
+    static int StepOf(float pixelSize)
+    {
+        int step = 0;
+        while (step < Steps.Length - 1 && Steps[step] < pixelSize - 0.5f) step++;
+        return step;
+    }
+
     /// <summary>The font to draw text of this pixel size with.</summary>
     public Font For(float pixelSize)
     {
         if (_path == null) return GetFontDefault();
-        int step = 0;
-        while (step < Steps.Length - 1 && Steps[step] < pixelSize - 0.5f) step++;
+        int step = StepOf(pixelSize);
         if (_fonts[step] is { } loaded) return loaded;
         var font = Gl.LoadFont(_path, Steps[step], _codepoints);
         if (!IsFontValid(font) || font.GlyphCount == 0)

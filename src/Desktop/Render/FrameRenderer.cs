@@ -20,6 +20,9 @@ public sealed class FrameRenderer : IDisposable
     readonly EngineRuntime _runtime;
     const int WarmFrame = 3;
 
+    /// <summary>Main-thread time a frame may spend putting a coming level on the device.</summary>
+    const double PreloadBudgetMs = 4;
+
     bool _drawing;
     int _frames;
     int _loads = -1;
@@ -77,6 +80,7 @@ public sealed class FrameRenderer : IDisposable
             _loads = loads;
             _gpu.Sweep(loads);
         }
+        _world.Preload(PreloadBudgetMs);
         // Sprites and the views shown inside screens are painted offscreen before the window's frame begins.
         _ui.PrepareSprites();
         _world.RenderTargets();

@@ -50,6 +50,7 @@ public sealed unsafe class SpriteCache : IDisposable
     readonly FontLibrary _regular;
     readonly GameLog _log;
     readonly Dictionary<Sprite, Painting> _pending = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Sprite, SpriteTexture> _byLook = new(SameLook.Instance);
     readonly Queue<Sprite> _queue = new();
     readonly HashSet<Sprite> _queued = new(ReferenceEqualityComparer.Instance);
     readonly List<Sprite> _done = new();
@@ -71,15 +72,33 @@ public sealed unsafe class SpriteCache : IDisposable
     /// <summary>The sprite's texture, made now if it is not made yet (waiting for its painting if that has begun).</summary>
     public SpriteTexture Get(Sprite sprite)
     {
-        if (_sprites.TryGetValue(sprite, out var known))
+        if (_sprites.TryGetValue(sprite, out var known) || TryAlias(sprite, out known))
         {
             known.LastUse = _epoch;
             return known;
         }
         var made = _pending.Remove(sprite, out var painting) ? Finish(painting) : Make(sprite);
+        Keep(sprite, made);
+        return made;
+    }
+
+    /// <summary>A sprite drawn the same as one made already (a screen built anew at each level) shares its texture.</summary>
+    bool TryAlias(Sprite sprite, out SpriteTexture shared)
+    {
+        if (sprite.Art is ShapeArt && _byLook.TryGetValue(sprite, out shared!))
+        {
+            _sprites[sprite] = shared;
+            return true;
+        }
+        shared = null!;
+        return false;
+    }
+
+    void Keep(Sprite sprite, SpriteTexture made)
+    {
         made.LastUse = _epoch;
         _sprites[sprite] = made;
-        return made;
+        if (sprite.Art is ShapeArt) _byLook.TryAdd(sprite, made);
     }
 
     /// <summary>
@@ -88,7 +107,7 @@ public sealed unsafe class SpriteCache : IDisposable
     /// </summary>
     public void Request(Sprite sprite)
     {
-        if (_sprites.ContainsKey(sprite) || _pending.ContainsKey(sprite) || _queued.Contains(sprite)) return;
+        if (_sprites.ContainsKey(sprite) || _pending.ContainsKey(sprite) || _queued.Contains(sprite) || TryAlias(sprite, out _)) return;
         // Letters are laid out with the device's fonts, so only shapes without them go to a worker now.
         if (sprite.Art is ShapeArt shapes && !HasGlyphs(shapes))
         {
@@ -109,12 +128,13 @@ public sealed unsafe class SpriteCache : IDisposable
         long end = Stopwatch.GetTimestamp() + (long)(budgetMs * Stopwatch.Frequency / 1000);
         foreach (var (sprite, painting) in _pending)
             if (painting.Pixels.IsCompleted) _done.Add(sprite);
-        foreach (var sprite in _done)
+        // Uploads count against the budget too: at least one a frame, the rest next frame.
+        for (int i = 0; i < _done.Count && (i == 0 || Stopwatch.GetTimestamp() < end); i++)
         {
+            var sprite = _done[i];
             _pending.Remove(sprite, out var painting);
-            var made = Finish(painting!);
-            made.LastUse = _epoch;
-            _sprites[sprite] = made;
+            if (TryAlias(sprite, out _)) continue;
+            Keep(sprite, Finish(painting!));
         }
         _done.Clear();
         while (_queue.Count > 0 && Stopwatch.GetTimestamp() < end)
@@ -135,10 +155,14 @@ public sealed unsafe class SpriteCache : IDisposable
         foreach (var (sprite, texture) in _sprites)
             if (texture.LastUse < epoch - 1) (stale ??= new()).Add(sprite);
         if (stale == null) return;
+        var unloaded = new HashSet<SpriteTexture>(ReferenceEqualityComparer.Instance);
         foreach (var sprite in stale)
         {
-            Gl.UnloadTexture(_sprites[sprite].Texture);
+            // A texture is shared by every sprite that looks the same; it is used as recently as any of them.
+            var texture = _sprites[sprite];
             _sprites.Remove(sprite);
+            if (_byLook.TryGetValue(sprite, out var shared) && ReferenceEquals(shared, texture)) _byLook.Remove(sprite);
+            if (unloaded.Add(texture)) Gl.UnloadTexture(texture.Texture);
         }
     }
 
@@ -261,6 +285,18 @@ public sealed unsafe class SpriteCache : IDisposable
     {
         foreach (var s in _sprites.Values) Gl.UnloadTexture(s.Texture);
         _sprites.Clear();
+    }
+
+    /// <summary>Shape sprites that draw the same: name, size and every layer equal.</summary>
+    sealed class SameLook : IEqualityComparer<Sprite>
+    {
+        public static readonly SameLook Instance = new();
+
+        public bool Equals(Sprite? a, Sprite? b) =>
+            ReferenceEquals(a, b) || (a != null && b != null && a.Name == b.Name && a.NativeSize == b.NativeSize &&
+            a.Art is ShapeArt sa && b.Art is ShapeArt sb && sa.Layers.SequenceEqual(sb.Layers));
+
+        public int GetHashCode(Sprite s) => HashCode.Combine(s.Name, s.NativeSize, (s.Art as ShapeArt)?.Layers.Count ?? 0);
     }
 
     /// <summary>A line of text rendered once on the CPU, read as coverage for a glyph layer.</summary>

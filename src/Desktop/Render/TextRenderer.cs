@@ -30,10 +30,94 @@ sealed unsafe class TextRenderer
         _regular = regular;
     }
 
+    /// <summary>A text's lines as last laid out: kept until its value, size or box changes.</summary>
+    sealed class Layout
+    {
+        public string? Value;
+        public float BaseSize, BoxWidth;
+        public bool SingleLine, Bold;
+        public float Size;
+        public int Lines;
+        public int[] Offsets = new int[4];
+        public int[] Lengths = new int[4];
+        public float[] Widths = new float[4];
+        // The lines one after another, each ending in a zero byte, ready to draw.
+        public byte[] Bytes = new byte[64];
+    }
+
+    readonly Dictionary<Text, Layout> _layouts = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Forgets every layout (a scene load: the texts it held are gone).</summary>
+    public void Forget() => _layouts.Clear();
+
     public void Draw(Text text, in UiDrawItem item, in Matrix3x2 toView)
     {
         string value = text.Value;
         if (value.Length == 0) return;
+
+        // Sizes in view pixels: the rect's axes as the transform stretches them.
+        float sx = new Vector2(toView.M11, toView.M12).Length();
+        float sy = new Vector2(toView.M21, toView.M22).Length();
+        float baseSize = text.FontSize * sy;
+        if (baseSize < 1) return;
+        var fonts = text.Bold ? _bold : _regular;
+        var rect = item.Rect;
+        float boxWidth = rect.Width * sx, boxHeight = rect.Height * sy;
+        var layout = LayoutOf(text, value, fonts, baseSize, boxWidth);
+        float size = layout.Size;
+        var font = fonts.For(size);
+        int lines = layout.Lines;
+
+        float lineHeight = size * LineSpacing;
+        float blockHeight = size + (lines - 1) * lineHeight;
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        float top = row switch { 0 => 0, 1 => (boxHeight - blockHeight) / 2, _ => boxHeight - blockHeight };
+
+        var tint = RlColors.From(item.Color);
+        var effect = RlColors.From(text.EffectColor.WithAlpha(text.EffectColor.A * item.Alpha));
+        float angle = MathF.Atan2(toView.M12, toView.M11) * 180f / MathF.PI;
+        float offset = MathF.Max(1f, size * 0.06f);
+
+        fixed (byte* bytes = layout.Bytes)
+        {
+            for (int l = 0; l < lines; l++)
+            {
+                byte* line = bytes + layout.Offsets[l];
+                int count = layout.Lengths[l];
+                float width = layout.Widths[l];
+                float left = column switch { 0 => 0, 1 => (boxWidth - width) / 2, _ => boxWidth - width };
+                var local = new Vector2(rect.X + left / sx, rect.Y + (top + l * lineHeight) / sy);
+                var at = Vector2.Transform(local, toView);
+                if (text.Effect == TextEffect.Outline)
+                {
+                    for (int dy = -1; dy <= 1; dy++)
+                    for (int dx = -1; dx <= 1; dx++)
+                        if (dx != 0 || dy != 0)
+                            Gl.DrawText(font, line, count, at + new Vector2(dx, dy) * offset, angle, size, effect);
+                }
+                else if (text.Effect == TextEffect.Shadow)
+                {
+                    Gl.DrawText(font, line, count, at + new Vector2(offset, offset * 1.5f), angle, size, effect);
+                }
+                Gl.DrawText(font, line, count, at, angle, size, tint);
+            }
+        }
+    }
+
+    /// <summary>The text's lines and their widths, measured again only when what they depend on changed.</summary>
+    Layout LayoutOf(Text text, string value, FontLibrary fonts, float baseSize, float boxWidth)
+    {
+        if (_layouts.TryGetValue(text, out var known) && ReferenceEquals(known.Value, value) && known.BaseSize == baseSize &&
+            known.BoxWidth == boxWidth && known.SingleLine == text.SingleLine && known.Bold == text.Bold)
+            return known;
+        var layout = known ?? new Layout();
+        _layouts[text] = layout;
+        layout.Value = value;
+        layout.BaseSize = baseSize;
+        layout.BoxWidth = boxWidth;
+        layout.SingleLine = text.SingleLine;
+        layout.Bold = text.Bold;
+
         int bytes = Encoding.UTF8.GetMaxByteCount(value.Length);
         if (bytes + 1 > _utf8.Length)
         {
@@ -41,16 +125,8 @@ sealed unsafe class TextRenderer
             _scratch = new byte[bytes * 2];
         }
         int length = Encoding.UTF8.GetBytes(value, _utf8);
-
-        // Sizes in view pixels: the rect's axes as the transform stretches them.
-        float sx = new Vector2(toView.M11, toView.M12).Length();
-        float sy = new Vector2(toView.M21, toView.M22).Length();
-        float size = text.FontSize * sy;
-        if (size < 1) return;
-        var fonts = text.Bold ? _bold : _regular;
+        float size = baseSize;
         var font = fonts.For(size);
-        var rect = item.Rect;
-        float boxWidth = rect.Width * sx, boxHeight = rect.Height * sy;
         int lines;
         if (text.SingleLine)
         {
@@ -68,40 +144,26 @@ sealed unsafe class TextRenderer
         {
             lines = Wrap(font, size, length, boxWidth);
         }
-
-        float lineHeight = size * LineSpacing;
-        float blockHeight = size + (lines - 1) * lineHeight;
-        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
-        float top = row switch { 0 => 0, 1 => (boxHeight - blockHeight) / 2, _ => boxHeight - blockHeight };
-
-        var tint = RlColors.From(item.Color);
-        var effect = RlColors.From(text.EffectColor.WithAlpha(text.EffectColor.A * item.Alpha));
-        float angle = MathF.Atan2(toView.M12, toView.M11) * 180f / MathF.PI;
-        float offset = MathF.Max(1f, size * 0.06f);
-
-        fixed (byte* scratch = _scratch)
+        layout.Size = size;
+        layout.Lines = lines;
+        if (layout.Offsets.Length < lines)
         {
-            for (int l = 0; l < lines; l++)
-            {
-                CopyLine(_lineStart[l], _lineLength[l]);
-                float width = MeasureTextEx(font, (sbyte*)scratch, size, 0).X;
-                float left = column switch { 0 => 0, 1 => (boxWidth - width) / 2, _ => boxWidth - width };
-                var local = new Vector2(rect.X + left / sx, rect.Y + (top + l * lineHeight) / sy);
-                var at = Vector2.Transform(local, toView);
-                if (text.Effect == TextEffect.Outline)
-                {
-                    for (int dy = -1; dy <= 1; dy++)
-                    for (int dx = -1; dx <= 1; dx++)
-                        if (dx != 0 || dy != 0)
-                            Gl.DrawText(font, scratch, _lineLength[l], at + new Vector2(dx, dy) * offset, angle, size, effect);
-                }
-                else if (text.Effect == TextEffect.Shadow)
-                {
-                    Gl.DrawText(font, scratch, _lineLength[l], at + new Vector2(offset, offset * 1.5f), angle, size, effect);
-                }
-                Gl.DrawText(font, scratch, _lineLength[l], at, angle, size, tint);
-            }
+            layout.Offsets = new int[lines];
+            layout.Lengths = new int[lines];
+            layout.Widths = new float[lines];
         }
+        if (layout.Bytes.Length < length + lines) layout.Bytes = new byte[(length + lines) * 2];
+        int at = 0;
+        for (int l = 0; l < lines; l++)
+        {
+            layout.Offsets[l] = at;
+            layout.Lengths[l] = _lineLength[l];
+            layout.Widths[l] = Width(font, size, _lineStart[l], _lineLength[l]);
+            Buffer.BlockCopy(_utf8, _lineStart[l], layout.Bytes, at, _lineLength[l]);
+            at += _lineLength[l];
+            layout.Bytes[at++] = 0;
+        }
+        return layout;
     }
 
     /// <summary>Splits the text into lines at newlines and, where a line would be wider than the box, at spaces.</summary>

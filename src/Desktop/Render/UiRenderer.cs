@@ -21,6 +21,8 @@ public sealed class UiRenderer : IDisposable
     const double BackgroundBudgetMs = 3;
 
     readonly float[] _angles = new float[8];
+    readonly List<(float Size, bool Bold)> _fontsToWarm = new();
+    readonly FontLibrary _bold, _regular;
     UiRect _clip;
     bool _clipping;
     Letterbox _view;
@@ -31,6 +33,8 @@ public sealed class UiRenderer : IDisposable
         _runtime = runtime;
         Sprites = sprites;
         _text = new TextRenderer(bold, regular);
+        _bold = bold;
+        _regular = regular;
         _white = white;
     }
 
@@ -65,10 +69,30 @@ public sealed class UiRenderer : IDisposable
         {
             _preparedLoads = _runtime.Scenes.LoadCount;
             Sprites.Sweep(_preparedLoads);
+            _text.Forget();
             foreach (var image in _runtime.FindAll<Image>(includeInactive: true))
                 if (image.Sprite != null) Sprites.Request(image.Sprite);
+            // The scene's texts' sizes are rasterised a font a frame, before they are first shown.
+            _fontsToWarm.Clear();
+            foreach (var text in _runtime.FindAll<Text>(includeInactive: true)) _fontsToWarm.Add((text.FontSize, text.Bold));
         }
         Sprites.Pump(BackgroundBudgetMs);
+        WarmAFont();
+    }
+
+    void WarmAFont()
+    {
+        if (_fontsToWarm.Count == 0 || _view.Height == 0) return;
+        float scale = _view.Height / Canvas.ReferenceHeight;
+        while (_fontsToWarm.Count > 0)
+        {
+            var (size, bold) = _fontsToWarm[^1];
+            _fontsToWarm.RemoveAt(_fontsToWarm.Count - 1);
+            var fonts = bold ? _bold : _regular;
+            if (size * scale < 1 || fonts.Has(size * scale)) continue;
+            fonts.For(size * scale);
+            return;
+        }
     }
 
     /// <summary>Draws every canvas into the view, which sits at the letterbox's place in the window.</summary>

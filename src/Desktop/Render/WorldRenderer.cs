@@ -20,6 +20,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly GameLog _log;
     readonly GpuResources _gpu;
     ShaderSet? _shaders;
+    List<MeshRenderer>? _preloading;
+    int _preloadAt;
     readonly List<Engine.Camera> _baseCameras = new();
     readonly List<(float Distance, MeshRenderer Renderer)> _blended = new(256);
     readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new(512);
@@ -36,6 +38,31 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     ShaderSet Shaders => _shaders ??= new ShaderSet(_log);
+
+    /// <summary>Uploads what the render world asked to preload, for at most about this long (at least one mesh).</summary>
+    public void Preload(double budgetMs)
+    {
+        if (_preloading == null)
+        {
+            if (!_runtime.Render.TryTakePreload(out var template)) return;
+            _preloading = template.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+            _preloadAt = 0;
+        }
+        if (_preloadAt >= _preloading.Count)
+        {
+            _preloading = null;
+            return;
+        }
+        long end = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budgetMs * System.Diagnostics.Stopwatch.Frequency / 1000);
+        do
+        {
+            var r = _preloading[_preloadAt++];
+            if (r.Mesh != null) _gpu.Mesh(r.Mesh);
+            if (r.SharedMaterial?.MainTexture is { } texture) _gpu.Texture(texture);
+        }
+        while (_preloadAt < _preloading.Count && System.Diagnostics.Stopwatch.GetTimestamp() < end);
+        if (_preloadAt >= _preloading.Count) _preloading = null;
+    }
 
     /// <summary>Makes the shaders now (a quiet frame), if no frame has needed them yet.</summary>
     public void Warm() => _ = Shaders;

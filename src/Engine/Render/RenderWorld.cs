@@ -16,6 +16,7 @@ public sealed class RenderWorld
     readonly LiveList<Camera> _cameras = new();
     readonly LiveList<MeshRenderer> _renderers = new();
     readonly LiveList<ParticleEmitter> _emitters = new();
+    readonly Queue<SceneObject> _preloads = new();
     internal readonly GameRandom particleRandom;
     Vector3 _sunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
@@ -117,6 +118,15 @@ public sealed class RenderWorld
         float dt = _runtime.Time.FrameDelta;
         for (int i = 0; i < _emitters.Count; i++) _emitters[i].Step(dt, particleRandom);
     }
+
+    /// <summary>
+    /// Asks the device to put a dormant template's meshes and textures on the device ahead of its
+    /// use, a few a frame, so the frame that first shows it does not upload them all at once.
+    /// </summary>
+    public void Preload(SceneObject template) => _preloads.Enqueue(template);
+
+    /// <summary>The next template the device was asked to preload, if any.</summary>
+    public bool TryTakePreload(out SceneObject template) => _preloads.TryDequeue(out template!);
 
     internal void Add(Camera c) => _cameras.Add(c);
     internal void Remove(Camera c) => _cameras.Remove(c);

@@ -6,21 +6,22 @@ namespace ChimeraRun.Engine;
 /// Moves a transform's world position to an end point in a straight line while it hops up and
 /// down a number of times; each hop is a parabola of the given height over the line.
 /// </summary>
-sealed class JumpTween : Tween
+sealed class JumpTween : TweenCore
 {
-    readonly Transform _transform;
-    readonly Vector3 _end;
-    readonly float _height;
-    readonly int _jumps;
+    Transform _transform = null!;
+    Vector3 _end;
+    float _height;
+    int _jumps;
     Vector3 _from;
 
-    public JumpTween(TweenSystem system, Transform transform, Vector3 end, float height, int jumps, float duration)
-        : base(system, transform, duration)
+    public JumpTween Init(TweenSystem system, Transform transform, Vector3 end, float height, int jumps, float duration)
     {
+        Setup(system, transform, duration);
         _transform = transform;
         _end = end;
         _height = height;
         _jumps = Math.Max(1, jumps);
+        return this;
     }
 
     private protected override void Begin() => _from = _transform.Position;
@@ -34,4 +35,6 @@ sealed class JumpTween : Tween
         line.Y += _height * 4f * phase * (1f - phase);
         _transform.Position = line;
     }
+
+    private protected override void Forget() => _transform = null!;
 }

@@ -3,21 +3,22 @@ using System.Numerics;
 namespace ChimeraRun.Engine;
 
 /// <summary>Moves a transform's world or local position, whole or along one axis.</summary>
-sealed class MoveTween : Tween
+sealed class MoveTween : TweenCore
 {
-    readonly Transform _transform;
-    readonly bool _local;
-    readonly int _axis; // -1: every axis; 0, 1, 2: x, y, z only
-    readonly Vector3 _to;
+    Transform _transform = null!;
+    bool _local;
+    int _axis; // -1: every axis; 0, 1, 2: x, y, z only
+    Vector3 _to;
     Vector3 _from;
 
-    public MoveTween(TweenSystem system, Transform transform, Vector3 to, float duration, bool local, int axis)
-        : base(system, transform, duration)
+    public MoveTween Init(TweenSystem system, Transform transform, Vector3 to, float duration, bool local, int axis)
     {
+        Setup(system, transform, duration);
         _transform = transform;
         _to = to;
         _local = local;
         _axis = axis;
+        return this;
     }
 
     Vector3 Current
@@ -43,4 +44,6 @@ sealed class MoveTween : Tween
         float value = TweenMath.Incremented(TweenMath.Get(_from, _axis), TweenMath.Get(_to, _axis), increments, eased);
         Current = TweenMath.With(Current, _axis, value);
     }
+
+    private protected override void Forget() => _transform = null!;
 }

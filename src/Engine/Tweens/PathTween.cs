@@ -7,26 +7,36 @@ namespace ChimeraRun.Engine;
 /// every given point, at an even speed along the curve. The resolution is the number of samples
 /// per segment used to measure the curve's length.
 /// </summary>
-sealed class PathTween : Tween
+sealed class PathTween : TweenCore
 {
-    readonly Transform _transform;
-    readonly Vector3[] _points;      // the start, then the given points
-    readonly float[] _lengths;       // curve length at each sample, from the start
-    readonly int _resolution;
+    Transform _transform = null!;
+    // Both kept from one use to the next, grown only when a path needs more than any before.
+    Vector3[] _points = [];      // the start, then the given points
+    float[] _lengths = [];       // curve length at each sample, from the start
+    int _pointCount, _sampleCount;
+    int _resolution;
 
-    public PathTween(TweenSystem system, Transform transform, Vector3[] points, float duration, int resolution)
-        : base(system, transform, duration)
+    public PathTween Init(TweenSystem system, Transform transform, Vector3[] points, float duration, int resolution)
     {
         if (points.Length == 0) throw new ArgumentException("A path needs at least one point", nameof(points));
+        Setup(system, transform, duration);
         _transform = transform;
         _resolution = Math.Max(1, resolution);
-        // Buffers are made here so that starting, which happens inside a frame, allocates nothing.
-        _points = new Vector3[points.Length + 1];
+        // Buffers are filled here so that starting, which happens inside a frame, allocates nothing.
+        _pointCount = points.Length + 1;
+        _sampleCount = points.Length * _resolution + 1;
+        if (_points.Length < _pointCount) _points = new Vector3[_pointCount];
+        if (_lengths.Length < _sampleCount) _lengths = new float[_sampleCount];
         Array.Copy(points, 0, _points, 1, points.Length);
-        _lengths = new float[points.Length * _resolution + 1];
+        Array.Clear(_lengths, 0, _sampleCount);
+        return this;
     }
 
-    int Segments => _points.Length - 1;
+    int Segments => _pointCount - 1;
+
+    Vector3 Last => _points[_pointCount - 1];
+
+    private protected override void Forget() => _transform = null!;
 
     private protected override void Begin()
     {
@@ -46,20 +56,20 @@ sealed class PathTween : Tween
 
     private protected override void Apply(float eased, int increments)
     {
-        var shift = (_points[^1] - _points[0]) * increments;
+        var shift = (Last - _points[0]) * increments;
         _transform.Position = At(eased) + shift;
     }
 
     Vector3 At(float eased)
     {
         if (eased <= 0f) return _points[0];
-        if (eased >= 1f) return _points[^1];
-        float total = _lengths[^1];
-        if (total <= 0f) return _points[^1];
+        if (eased >= 1f) return Last;
+        float total = _lengths[_sampleCount - 1];
+        if (total <= 0f) return Last;
         float distance = eased * total;
 
         // The last sample at or before the distance.
-        int lo = 0, hi = _lengths.Length - 1;
+        int lo = 0, hi = _sampleCount - 1;
         while (hi - lo > 1)
         {
             int mid = (lo + hi) >> 1;
@@ -80,7 +90,7 @@ sealed class PathTween : Tween
         var p2 = _points[s + 1];
         // Past the ends the curve leans on mirrored neighbours, so it leaves and arrives straight.
         var p0 = s > 0 ? _points[s - 1] : 2f * p1 - p2;
-        var p3 = s + 2 < _points.Length ? _points[s + 2] : 2f * p2 - p1;
+        var p3 = s + 2 < _pointCount ? _points[s + 2] : 2f * p2 - p1;
         float u2 = u * u, u3 = u2 * u;
         return 0.5f * (2f * p1 + (p2 - p0) * u + (2f * p0 - 5f * p1 + 4f * p2 - p3) * u2 + (3f * p1 - p0 - 3f * p2 + p3) * u3);
     }

@@ -3,21 +3,22 @@ using System.Numerics;
 namespace ChimeraRun.Engine;
 
 /// <summary>Turns a transform's world or local rotation to Euler angles, interpolating the angles.</summary>
-sealed class RotateTween : Tween
+sealed class RotateTween : TweenCore
 {
-    readonly Transform _transform;
-    readonly bool _local;
-    readonly RotateMode _mode;
-    readonly Vector3 _target;
+    Transform _transform = null!;
+    bool _local;
+    RotateMode _mode;
+    Vector3 _target;
     Vector3 _from, _to;
 
-    public RotateTween(TweenSystem system, Transform transform, Vector3 euler, float duration, bool local, RotateMode mode)
-        : base(system, transform, duration)
+    public RotateTween Init(TweenSystem system, Transform transform, Vector3 euler, float duration, bool local, RotateMode mode)
     {
+        Setup(system, transform, duration);
         _transform = transform;
         _target = euler;
         _local = local;
         _mode = mode;
+        return this;
     }
 
     private protected override void Begin()
@@ -38,4 +39,6 @@ sealed class RotateTween : Tween
         if (_local) _transform.LocalRotation = rotation;
         else _transform.Rotation = rotation;
     }
+
+    private protected override void Forget() => _transform = null!;
 }

@@ -8,28 +8,31 @@ namespace ChimeraRun.Engine;
 /// roughly against the previous one, turned by up to <c>randomness</c> degrees; with fade-out the
 /// offsets shrink towards the end. Snapping rounds each offset to whole units.
 /// </summary>
-sealed class ShakeTween : Tween
+sealed class ShakeTween : TweenCore
 {
-    readonly Transform _transform;
-    readonly Vector3[] _offsets;
-    readonly bool _snapping;
+    Transform _transform = null!;
+    // Kept from one use to the next, and grown only when a shake needs more offsets than any before.
+    Vector3[] _offsets = [];
+    int _count;
+    bool _snapping;
     Vector3 _from;
 
-    public ShakeTween(TweenSystem system, Transform transform, float duration, float strength, int vibrato,
+    public ShakeTween Init(TweenSystem system, Transform transform, float duration, float strength, int vibrato,
         float randomness, bool snapping, bool fadeOut)
-        : base(system, transform, duration)
     {
+        Setup(system, transform, duration);
         _transform = transform;
         _snapping = snapping;
-        int count = Math.Max(2, (int)MathF.Round(Math.Max(1, vibrato) * Duration));
-        _offsets = new Vector3[count];
+        _count = Math.Max(2, (int)MathF.Round(Math.Max(1, vibrato) * Duration));
+        if (_offsets.Length < _count) _offsets = new Vector3[_count];
         Fill(system.Random, strength, Math.Clamp(randomness, 0f, 180f), fadeOut);
+        return this;
     }
 
     void Fill(GameRandom random, float strength, float randomness, bool fadeOut)
     {
         var direction = random.OnUnitSphere();
-        for (int i = 0; i < _offsets.Length; i++)
+        for (int i = 0; i < _count; i++)
         {
             if (i > 0)
             {
@@ -38,7 +41,7 @@ sealed class ShakeTween : Tween
                 float angle = random.Range(-randomness, randomness) * (MathF.PI / 180f);
                 direction = Vector3.Normalize(Vector3.Transform(-direction, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle)));
             }
-            float size = fadeOut ? strength * (_offsets.Length - i) / _offsets.Length : strength;
+            float size = fadeOut ? strength * (_count - i) / _count : strength;
             _offsets[i] = direction * size;
         }
     }
@@ -53,12 +56,14 @@ sealed class ShakeTween : Tween
             return;
         }
         // Stops: the start, each offset, the start again.
-        float along = eased * (_offsets.Length + 1);
-        int leg = Math.Min((int)along, _offsets.Length);
+        float along = eased * (_count + 1);
+        int leg = Math.Min((int)along, _count);
         var a = leg == 0 ? Vector3.Zero : _offsets[leg - 1];
-        var b = leg == _offsets.Length ? Vector3.Zero : _offsets[leg];
+        var b = leg == _count ? Vector3.Zero : _offsets[leg];
         var offset = TweenMath.Lerp(a, b, along - leg);
         if (_snapping) offset = new Vector3(MathF.Round(offset.X), MathF.Round(offset.Y), MathF.Round(offset.Z));
         _transform.LocalPosition = _from + offset;
     }
+
+    private protected override void Forget() => _transform = null!;
 }

@@ -41,40 +41,61 @@ public static class TransformTweens
         Move(transform, new Vector3(0, 0, to), duration, true, 2);
 
     /// <summary>Turns the world rotation to Euler angles in degrees.</summary>
-    public static Tween TweenRotate(this Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Shortest) =>
-        Tweens(transform).Add(new RotateTween(Tweens(transform), transform, euler, duration, false, mode));
+    public static Tween TweenRotate(this Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Shortest)
+    {
+        var tweens = Tweens(transform);
+        return tweens.Add(tweens.Take<RotateTween>().Init(tweens, transform, euler, duration, false, mode));
+    }
 
     /// <summary>Turns the local rotation to Euler angles in degrees.</summary>
-    public static Tween TweenLocalRotate(this Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Shortest) =>
-        Tweens(transform).Add(new RotateTween(Tweens(transform), transform, euler, duration, true, mode));
+    public static Tween TweenLocalRotate(this Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Shortest)
+    {
+        var tweens = Tweens(transform);
+        return tweens.Add(tweens.Take<RotateTween>().Init(tweens, transform, euler, duration, true, mode));
+    }
 
     /// <summary>Scales the local scale to <paramref name="to"/>.</summary>
-    public static Tween TweenScale(this Transform transform, Vector3 to, float duration) =>
-        Tweens(transform).Add(new ScaleTween(Tweens(transform), transform, to, duration));
+    public static Tween TweenScale(this Transform transform, Vector3 to, float duration)
+    {
+        var tweens = Tweens(transform);
+        return tweens.Add(tweens.Take<ScaleTween>().Init(tweens, transform, to, duration));
+    }
 
     /// <summary>Scales the local scale evenly to <paramref name="to"/> on every axis.</summary>
     public static Tween TweenScale(this Transform transform, float to, float duration) =>
         TweenScale(transform, new Vector3(to), duration);
 
     /// <summary>Jumps (world position) to <paramref name="end"/> in <paramref name="jumps"/> hops of <paramref name="height"/>; lands exactly on the end.</summary>
-    public static Tween TweenJump(this Transform transform, Vector3 end, float height, int jumps, float duration) =>
-        Tweens(transform).Add(new JumpTween(Tweens(transform), transform, end, height, jumps, duration));
+    public static Tween TweenJump(this Transform transform, Vector3 end, float height, int jumps, float duration)
+    {
+        var tweens = Tweens(transform);
+        return tweens.Add(tweens.Take<JumpTween>().Init(tweens, transform, end, height, jumps, duration));
+    }
 
     /// <summary>Moves (world position) along a Catmull-Rom curve through every point; ends exactly on the last.</summary>
-    public static Tween TweenPath(this Transform transform, Vector3[] points, float duration, int resolution = 10) =>
-        Tweens(transform).Add(new PathTween(Tweens(transform), transform, points, duration, resolution));
+    public static Tween TweenPath(this Transform transform, Vector3[] points, float duration, int resolution = 10)
+    {
+        var tweens = Tweens(transform);
+        return tweens.Add(tweens.Take<PathTween>().Init(tweens, transform, points, duration, resolution));
+    }
 
     /// <summary>Shakes the local position by up to <paramref name="strength"/> and returns exactly to the start.</summary>
     public static Tween TweenShakePosition(this Transform transform, float duration, float strength, int vibrato = 10,
-        float randomness = 90, bool snapping = false, bool fadeOut = true) =>
-        Tweens(transform).Add(new ShakeTween(Tweens(transform), transform, duration, strength, vibrato, randomness, snapping, fadeOut));
+        float randomness = 90, bool snapping = false, bool fadeOut = true)
+    {
+        var tweens = Tweens(transform);
+        return tweens.Add(tweens.Take<ShakeTween>().Init(tweens, transform, duration, strength, vibrato, randomness, snapping, fadeOut));
+    }
 
     /// <summary>Kills every tween of this transform (and of its object); see <see cref="TweenSystem.Kill"/>.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) =>
         transform.Object.Runtime?.Tweens.Kill(transform, complete) ?? 0;
 
-    static Tween Move(Transform transform, Vector3 to, float duration, bool local, int axis) =>
-        Tweens(transform).Add(new MoveTween(Tweens(transform), transform, to, duration, local, axis));
+    static Tween Move(Transform transform, Vector3 to, float duration, bool local, int axis)
+    {
+        var tweens = Tweens(transform);
+        return tweens.Add(tweens.Take<MoveTween>().Init(tweens, transform, to, duration, local, axis));
+    }
 
     static TweenSystem Tweens(Transform transform) =>
         transform.Object.Runtime?.Tweens ?? throw new InvalidOperationException(

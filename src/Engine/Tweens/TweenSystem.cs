@@ -6,11 +6,13 @@ namespace ChimeraRun.Engine;
 /// Runs every tween once a frame, after the routines and before the animators. Tweens made during
 /// the pass (for example in a completion callback) run in the same pass, from where they start.
 /// A tween's target names it for <see cref="Kill"/>: a scene object and its transform are the same target.
+/// Tweens that have ended are kept, by kind, and made into later tweens of their kind (see <see cref="Tween"/>).
 /// </summary>
 public sealed class TweenSystem
 {
     readonly EngineRuntime _runtime;
-    readonly List<Tween> _tweens = new(256);
+    readonly List<TweenCore> _tweens = new(256);
+    readonly Dictionary<Type, Stack<TweenCore>> _spare = new();
 
     internal TweenSystem(EngineRuntime runtime) => _runtime = runtime;
 
@@ -21,11 +23,11 @@ public sealed class TweenSystem
 
     /// <summary>Tweens a float from one value to another, handing each new value to <paramref name="apply"/>.</summary>
     public Tween To(object target, float from, float to, float duration, Action<float> apply) =>
-        Add(new FloatTween(this, target, from, to, duration, apply));
+        Add(Take<FloatTween>().Init(this, target, from, to, duration, apply));
 
     /// <summary>Tweens a vector from one value to another, handing each new value to <paramref name="apply"/>.</summary>
     public Tween To(object target, Vector3 from, Vector3 to, float duration, Action<Vector3> apply) =>
-        Add(new Vector3Tween(this, target, from, to, duration, apply));
+        Add(Take<Vector3Tween>().Init(this, target, from, to, duration, apply));
 
     /// <summary>
     /// Kills every live tween of the target (a scene object also kills those of its transform, and
@@ -58,11 +60,35 @@ public sealed class TweenSystem
 
     internal static object KeyOf(object target) => target is SceneObject obj ? obj.Transform : target;
 
-    internal T Add<T>(T tween) where T : Tween
+    /// <summary>Tweens that have ended and wait to be made into new ones.</summary>
+    public int SpareCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var stack in _spare.Values) count += stack.Count;
+            return count;
+        }
+    }
+
+    /// <summary>A tween object of kind <typeparamref name="T"/> to start a new tween with: a spare one when there is one.</summary>
+    internal T Take<T>() where T : TweenCore, new() =>
+        _spare.TryGetValue(typeof(T), out var stack) && stack.Count > 0 ? (T)stack.Pop() : new T();
+
+    internal Tween Add(TweenCore tween)
     {
         _tweens.Add(tween);
         ActiveCount++;
-        return tween;
+        return new Tween(tween);
+    }
+
+    // An ended tween waits, without holding on to anything, to be made into a new one.
+    void Keep(TweenCore tween)
+    {
+        tween.Release();
+        var kind = tween.GetType();
+        if (!_spare.TryGetValue(kind, out var stack)) _spare[kind] = stack = new Stack<TweenCore>();
+        stack.Push(tween);
     }
 
     internal double Now(bool unscaled) => unscaled ? _runtime.Time.UnscaledTime : _runtime.Time.ScaledTime;
@@ -104,6 +130,7 @@ public sealed class TweenSystem
         {
             var tween = _tweens[i];
             if (tween.IsPlaying) _tweens[kept++] = tween;
+            else Keep(tween);
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }

@@ -113,6 +113,15 @@ public sealed class CameraManager : Behaviour
     /// <summary>Rotation of the side view of the power contest.</summary>
     public Vector3 rotaVideoEnd5 = new(14f, -90f, 0f);
 
+    /// <summary>Height of the camera over the runner while it circles the big boss.</summary>
+    public float orbitHeight = 3f;
+
+    /// <summary>How far out from the runner the camera circles the big boss, away from the boss.</summary>
+    public float orbitReach = 5f;
+
+    /// <summary>How far down the camera looks while it circles the big boss, degrees.</summary>
+    public float orbitPitch = 20f;
+
     // ---- shakes and the end turn ----
 
     /// <summary>Seconds of a tween shake.</summary>
@@ -134,8 +143,9 @@ public sealed class CameraManager : Behaviour
     Action? _victoryReached;
     Action? _turnEnded;
     Action? _turnDone;
-    Tween? _turn;
-    Tween? _shake;
+    Tween _turn;
+    Tween _shake;
+    readonly CameraOrbit _orbit = new();
 
     protected override void OnCreate()
     {
@@ -163,12 +173,21 @@ public sealed class CameraManager : Behaviour
 
     protected override void OnLateUpdate()
     {
-        if (isVideo || isShake || player == null) return;
-        var target = player.Position + distance;
+        if (_orbit.IsOn) _orbit.Update(Time.ScaledTime);
+        bool atRest = Follow();
+        if (_orbit.IsOn) Orbit(atRest);
+    }
+
+    // Glides towards the target point; true when already there.
+    bool Follow()
+    {
+        if (isVideo || isShake || player == null) return true;
+        var target = player.Position + (_orbit.IsOn ? _orbit.Offset : distance);
         var current = Transform.Position;
         // At rest nothing is written, so an idle camera leaves its transform untouched.
-        if (Vector3.DistanceSquared(current, target) < RestTolerance) return;
+        if (Vector3.DistanceSquared(current, target) < RestTolerance) return true;
         Transform.Position = Smoothing.CriticallyDamped(current, target, ref velSmooth, speed, Time.DeltaTime);
+        return false;
     }
 
     protected override void OnFixedUpdate()
@@ -194,6 +213,7 @@ public sealed class CameraManager : Behaviour
     /// <summary>The start framing: offset and rotation at once, the camera placed at once.</summary>
     public void Show_StartGame()
     {
+        StopOrbit();
         distance = distanceStart;
         Transform.EulerAngles = tempRota;
         SetCameraDefault();
@@ -209,6 +229,7 @@ public sealed class CameraManager : Behaviour
     /// <summary>The run framing: offset and rotation at once (the follow glides to the offset).</summary>
     public void Show_RunGame()
     {
+        StopOrbit();
         distance = distanceRun;
         Transform.EulerAngles = rotaRun;
     }
@@ -224,15 +245,26 @@ public sealed class CameraManager : Behaviour
     }
 
     /// <summary>
-    /// Orbits the big boss as the runner jumps between spots: the offset goes to 5 × <paramref name="pos"/>
-    /// above 3 up, and after 0.2 s the camera turns in 1 s to look along <paramref name="angle"/>; then <paramref name="action"/>.
+    /// Orbits the big boss as the runner jumps between spots: the offset goes at once to
+    /// <see cref="orbitReach"/> × <paramref name="pos"/> at <see cref="orbitHeight"/>, and after 0.2 s
+    /// the camera swings round to it in 1 s, then calls <paramref name="action"/>. The view turns
+    /// with the camera, looking between the runner and the boss, and once the camera is there it
+    /// looks along <paramref name="angle"/> (pitched down by <see cref="orbitPitch"/>).
     /// </summary>
     public void DoTarget(Vector3 pos, float angle, Action? action)
     {
-        distance = new Vector3(0f, 3f, 0f) + 5f * pos;
-        rotaVideo = new Vector3(20f, angle, 0f);
-        Turn(rotaVideo, 1f, action).SetDelay(0.2f);
+        distance = new Vector3(0f, orbitHeight, 0f) + orbitReach * pos;
+        rotaVideo = new Vector3(orbitPitch, angle, 0f);
+        var from = player != null ? Transform.Position - player.Position : distance;
+        ReplaceWaiting(action);
+        _orbit.Begin(from, distance, Transform.EulerAngles, rotaVideo, Time.ScaledTime + OrbitDelay, OrbitSeconds);
     }
+
+    /// <summary>Seconds a dodge's orbit waits before it swings.</summary>
+    public const float OrbitDelay = 0.2f;
+
+    /// <summary>Seconds a dodge's orbit takes to swing round.</summary>
+    public const float OrbitSeconds = 1f;
 
     /// <summary>The boss fight side view: follows the opponent, glides there by tweens in 4 s, follow suspended.</summary>
     public void SetCamBoss(Transform trans)
@@ -264,6 +296,7 @@ public sealed class CameraManager : Behaviour
     /// <summary>The big boss is down: the camera sinks one unit in 1 s, then the runner's victory.</summary>
     public void SetCamBigBossDead()
     {
+        StopOrbit();
         Transform.TweenLocalMove(Transform.LocalPosition - Vector3.UnitY, 1f).OnComplete(_victoryReached!);
         isVideo = true;
     }
@@ -308,7 +341,7 @@ public sealed class CameraManager : Behaviour
     {
         var pivot = shakePivot ?? Transform;
         // A shake returns to where it began: one started mid-shake would leave the camera off its rest.
-        _shake?.Kill(complete: true);
+        _shake.Kill(complete: true);
         _shake = pivot.TweenShakePosition(druration, strength, 10, 90f, false, true);
     }
 
@@ -330,6 +363,7 @@ public sealed class CameraManager : Behaviour
     /// <summary>Capture mode off: back to the run framing.</summary>
     public void VideoRecord_OFF()
     {
+        StopOrbit();
         isVideo = false;
         rotaSmooth = RunRotation;
         distance = distanceRun;
@@ -340,13 +374,39 @@ public sealed class CameraManager : Behaviour
     // Whoever waited for the replaced turn is told at once rather than left waiting for ever.
     Tween Turn(Vector3 angles, float seconds, Action? done = null)
     {
-        var waiting = _turnDone;
-        _turnDone = null;
-        _turn?.Kill();
-        waiting?.Invoke();
-        _turnDone = done;
+        _orbit.Stop();
+        ReplaceWaiting(done);
         _turn = Transform.TweenRotate(angles, seconds).OnComplete(_turnEnded!);
         return _turn;
+    }
+
+    // Ends the turn or orbit under way; whoever waited for it is told now, and done waits for the next.
+    void ReplaceWaiting(Action? done)
+    {
+        var waiting = _turnDone;
+        _turnDone = null;
+        _turn.Kill();
+        _turn = default;
+        waiting?.Invoke();
+        _turnDone = done;
+    }
+
+    // A framing that sets the rotation itself ends an orbit still swinging.
+    void StopOrbit()
+    {
+        if (!_orbit.IsOn) return;
+        _orbit.Stop();
+        TurnEnded();
+    }
+
+    // The view turns with the camera as the follow brings it round, so it never looks off the fight.
+    // The swing is over after its time (whoever waits is told then), and the look once the camera has come to rest.
+    void Orbit(bool atRest)
+    {
+        Transform.EulerAngles = _orbit.Angles(Transform.Position, OrbitLookPoint());
+        if (!_orbit.IsSwung) return;
+        TurnEnded();
+        if (atRest) _orbit.Stop();
     }
 
     void TurnEnded()
@@ -395,6 +455,15 @@ public sealed class CameraManager : Behaviour
     FightType RunnerFightType() => Runner?.fightType ?? FightType.Boss;
 
     void CallRunnerVictory() => Runner?.Character_Victory();
+
+    // Halfway between the runner and the opponent it circles, so both stay in view; without a
+    // target the angles simply turn with the swing.
+    Vector3 OrbitLookPoint()
+    {
+        if (player == null) return Transform.Position;
+        var opponent = SingleInstance.InSameRuntime(BossControl.Ins, this);
+        return opponent != null ? (player.Position + opponent.Transform.Position) * 0.5f : player.Position;
+    }
 
     void NotifyOpponentVictory() => SingleInstance.InSameRuntime(BossControl.Ins, this)?.OnVictory();
 }

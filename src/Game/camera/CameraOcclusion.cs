@@ -30,7 +30,7 @@ public sealed class CameraOcclusion : Behaviour
     const int MaxTestedTriangles = 6000;
 
     /// <summary>Sight lines stop this short of the runner, so what it is passing through right now does not count.</summary>
-    const float ClearNearRunner = 0.45f;
+    const float ClearNearRunner = 0.15f;
 
     /// <summary>Sight lines start this far behind the camera: a thin panel straddling the near plane still counts.</summary>
     const float BehindEye = 0.35f;
@@ -96,6 +96,15 @@ public sealed class CameraOcclusion : Behaviour
         var from = camera.Transform.Position;
         var at = runner.Position;
         for (int i = 0; i < BodyPoints.Length; i++) _ends[i] = at + BodyPoints[i];
+        // Whatever could be in the way lies in the box round the eye and the sight lines (with the
+        // eye's near zone): most of the level is outside it and needs no closer look.
+        var low = from - new Vector3(NearDistance + BehindEye);
+        var high = from + new Vector3(NearDistance + BehindEye);
+        for (int i = 0; i < _ends.Length; i++)
+        {
+            low = Vector3.Min(low, _ends[i]);
+            high = Vector3.Max(high, _ends[i]);
+        }
         var renderers = Runtime.Render.Renderers;
         for (int r = 0; r < renderers.Count; r++)
         {
@@ -103,9 +112,12 @@ public sealed class CameraOcclusion : Behaviour
             if (!renderer.ShouldDraw || !camera.DrawsLayer(renderer.Object.Layer)) continue;
             if (renderer.SharedMaterial!.Blend == BlendMode.Additive) continue;
             var bounds = renderer.WorldBounds;
+            if (bounds.Max.X < low.X || bounds.Max.Y < low.Y || bounds.Max.Z < low.Z ||
+                bounds.Min.X > high.X || bounds.Min.Y > high.Y || bounds.Min.Z > high.Z) continue;
             var size = bounds.Size;
             if (size.X > MaxOccluderSize || size.Y > MaxOccluderSize || size.Z > MaxOccluderSize) continue;
-            if (!(IsNear(bounds, from) || Blocks(renderer, bounds, from)) || IsPartOf(renderer.Object, runner.Object)) continue;
+            // The runner's own parts are never in its way: known before any sight line is tested.
+            if (IsPartOf(renderer.Object, runner.Object) || !(IsNear(bounds, from) || Blocks(renderer, bounds, from))) continue;
             MarkInTheWay(renderer);
         }
     }

@@ -107,15 +107,26 @@ public sealed class MainManager : Behaviour
         var life = Runner?.lifeInfo;
         if (life == null) return;
         WinFigures = (life.money, life.energy, life.key);
+        // While the win screen shows, the device takes in the next level, so the change to it is quick.
+        string next = LevelPath(TemplateFor(DataManager.Ins.playerData.level + 1));
+        if (Runtime.Resources.IsLoaded(next) && Runtime.Resources.Load<SceneObject>(next) is { } template) Runtime.Render.Preload(template);
         // A game scene loaded on its own (tests, tools) has no screens to open.
         SingleInstance.InSameRuntime(CanvasManager.Ins, this)?.ShowWin(life.money, life.energy, life.key);
     }
 
-    /// <summary>Opens the lose screen with a revive offer (the runner died on the track).</summary>
-    public void Game_Lose() => CanvasManager.Ins.ShowLose();
+    /// <summary>Opens the lose screen with a revive offer (the runner died on the track), and stores the record.</summary>
+    public void Game_Lose()
+    {
+        CanvasManager.Ins.ShowLose();
+        DataManager.Ins.SaveData();
+    }
 
-    /// <summary>Opens the lose screen without a revive (the runner lost the encounter).</summary>
-    public void Game_Lose_NotRevive() => CanvasManager.Ins.ShowLoseNoRevive();
+    /// <summary>Opens the lose screen without a revive (the runner lost the encounter), and stores the record.</summary>
+    public void Game_Lose_NotRevive()
+    {
+        CanvasManager.Ins.ShowLoseNoRevive();
+        DataManager.Ins.SaveData();
+    }
 
     /// <summary>Returns the runner to its last checkpoint after a granted revive.</summary>
     public void Game_Revive() => Runner?.Game_Revive();

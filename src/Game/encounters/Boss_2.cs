@@ -200,8 +200,15 @@ public sealed class Boss_2 : BossControl
         Runner?.BossStun(next);
     }
 
-    // Turns the model to face the runner's spot.
-    void FaceRunner() => TransRota.TweenRotate(new Vector3(0f, jumpAngle + 180f, 0f), 1f);
+    // Turns the model to face the runner's spot; a turn still under way gives way to the new one,
+    // or the two would pull the model between the old spot and the new.
+    void FaceRunner()
+    {
+        _turn.Kill();
+        _turn = TransRota.TweenRotate(new Vector3(0f, jumpAngle + 180f, 0f), 1f);
+    }
+
+    Tween _turn;
 
     /// <summary>The ring that marks where the slam will land.</summary>
     public const string CircleAttackPath = "Prefabs/Fx_CircleAtk";

@@ -102,8 +102,23 @@ public sealed partial class CharacterControl
 
     // ---- the player's input ---------------------------------------------------------------------
 
-    /// <summary>A press of the pointer that began this frame (a click, Space or Enter).</summary>
-    bool Tapped => Input.PointerDown;
+    /// <summary>
+    /// A tap this frame: a press of the pointer that began now, or Space or Enter going down. The
+    /// window lets the dodge keys hold the pointer down (that is how they steer), but a key that
+    /// dodges never strikes: a press made while one of them is held is not a tap.
+    /// </summary>
+    bool Tapped
+    {
+        get
+        {
+            var input = Input;
+            if (input.KeyDown(Key.Space) || input.KeyDown(Key.Enter)) return true;
+            return input.PointerDown && !DodgeKeyHeld(input);
+        }
+    }
+
+    static bool DodgeKeyHeld(InputState input) =>
+        input.KeyHeld(Key.Left) || input.KeyHeld(Key.Right) || input.KeyHeld(Key.A) || input.KeyHeld(Key.D);
 
     /// <summary>The blow gate: fighting, alive, a tap, and no blow under way.</summary>
     bool BlowGate => isFight && !lifeInfo.isDead && Tapped && !status.isAttack;

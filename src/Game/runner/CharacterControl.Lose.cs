@@ -43,6 +43,9 @@ public sealed partial class CharacterControl
         CameraManager.instance?.Show_RunGame();
         CanvasManager.Ins?.HideOldPopup();
         trans.Position = transCheckpoint != null ? transCheckpoint.Position + Vector3.UnitY : _startPosition;
+        // The runner was carried back, not framed anew: the camera goes with it rather than gliding
+        // back down the whole track through everything on the way.
+        CameraManager.instance?.SetCameraDefault();
         ShowRevive(ReviveDelay);
         StartRoutine(IE_Revive());
     }
@@ -53,5 +56,7 @@ public sealed partial class CharacterControl
         lifeInfo.Init();
         Game_Start();
         CanvasManager.Ins?.ShowInGame(false);
+        // The revive started the energy again; the HUD shows what a win will pay, not what was lost.
+        Hud?.RestartEnergy(lifeInfo.energy);
     }
 }

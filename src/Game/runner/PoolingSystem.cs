@@ -39,6 +39,8 @@ public sealed class PoolingSystem : Behaviour
     };
 
     readonly List<PendingHandBack> _pending = new();
+    // What the queues hold, so an object handed back twice is parked once and never lent to two callers.
+    readonly HashSet<SceneObject> _parked = new(ReferenceEqualityComparer.Instance);
     Routine? _handBackRoutine;
 
     struct PendingHandBack
@@ -82,6 +84,7 @@ public sealed class PoolingSystem : Behaviour
         while (queue.Count > 0)
         {
             var parked = queue.Dequeue();
+            _parked.Remove(parked);
             // Something outside the pool may have destroyed a parked object; skip it.
             if (!parked.IsDestroyed) { obj = parked; break; }
         }
@@ -96,20 +99,28 @@ public sealed class PoolingSystem : Behaviour
         return obj;
     }
 
-    /// <summary>Hands the object back at once: hidden, parked under <see cref="pools"/> in the queue of its name.</summary>
+    /// <summary>
+    /// Hands the object back at once: hidden, parked under <see cref="pools"/> in the queue of its name.
+    /// An object already parked is left as it is, and a delayed hand-back of it still pending is dropped.
+    /// </summary>
     public void RemoveObject(SceneObject? obj)
     {
         if (obj == null || obj.IsDestroyed) return;
+        CancelPending(obj);
+        if (!_parked.Add(obj)) return;
         obj.SetActive(false);
         var queue = QueueOf(obj.Name);
         obj.Transform.SetParent(pools ?? Transform, true);
         queue.Enqueue(obj);
     }
 
-    /// <summary>Hands the object back after <paramref name="waitTime"/> seconds of game time; <paramref name="childCount"/> is not used.</summary>
+    /// <summary>
+    /// Hands the object back after <paramref name="waitTime"/> seconds of game time; <paramref name="childCount"/>
+    /// is not used. An object already parked, or already due back, is left as it is.
+    /// </summary>
     public void RemoveObject(SceneObject? obj, float waitTime, int childCount)
     {
-        if (obj == null || obj.IsDestroyed) return;
+        if (obj == null || obj.IsDestroyed || _parked.Contains(obj) || IsPending(obj)) return;
         if (!Object.ActiveInHierarchy)
         {
             Log.Warning($"The pool is inactive, so '{obj.Name}' is handed back at once.");
@@ -124,6 +135,23 @@ public sealed class PoolingSystem : Behaviour
             AskedInFrame = Time.FrameCount,
         });
         if (_handBackRoutine == null || _handBackRoutine.IsDone) _handBackRoutine = StartRoutine(HandBackWhenDue());
+    }
+
+    bool IsPending(SceneObject obj)
+    {
+        for (int i = 0; i < _pending.Count; i++)
+            if (ReferenceEquals(_pending[i].Object, obj)) return true;
+        return false;
+    }
+
+    void CancelPending(SceneObject obj)
+    {
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(_pending[i].Object, obj)) continue;
+            _pending.RemoveAt(i);
+            _lstObjRemove.Remove(obj);
+        }
     }
 
     // A reused object starts at rest: a thrown body must not keep the speed of its last flight.

@@ -47,11 +47,11 @@ public static class SimplePool
             return obj;
         }
 
-        /// <summary>Hides the copy and keeps it for the next spawn.</summary>
+        /// <summary>Hides the copy and keeps it for the next spawn; a copy already parked stays parked once.</summary>
         public void Despawn(SceneObject obj)
         {
             obj.SetActive(false);
-            inactive.Push(obj);
+            if (!inactive.Contains(obj)) inactive.Push(obj);
         }
     }
 

@@ -80,6 +80,13 @@ public sealed class Popup_InGame : Behaviour
         SetGold(_gold);
     }
 
+    /// <summary>Sets the energy counter and its text, without a pop: after a revive, to the runner's fresh count.</summary>
+    public void RestartEnergy(int e)
+    {
+        _energy = e;
+        SetEnergy(e);
+    }
+
     /// <summary>Shows an energy number without changing the counter.</summary>
     public void SetEnergy(int e)
     {

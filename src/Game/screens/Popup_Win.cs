@@ -187,6 +187,6 @@ public sealed partial class Popup_Win : Behaviour
         if (slot != null) SoundController.PlayEfxSound(slot);
     }
 
-    // A duel won leaves no slap gauge or turn banner over the win screen.
+    // The slap duel's panel, left over a duel just won.
     void HideSlapPanel() => SingleInstance.InSameRuntime(popup_Slap.Ins, this)?.Hide();
 }

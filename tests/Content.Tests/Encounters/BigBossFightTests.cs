@@ -39,6 +39,12 @@ public class BigBossFightTests
         Assert.Equal(1, runner.jumpValue);
         f.Until(() => f.Opponent.phase == PhaseBoss.Stun, 5f, "the stun");
         Assert.Equal(660, runner.lifeInfo.hp);
+        // In the stun a dodge key neither dodges nor strikes, though the window holds the pointer down with it.
+        f.Until(() => !runner.status.isAttack, 2f, "the dodge's landing");
+        f.Input.PressInWindow(Key.Right);
+        f.Host.RunFrames(2);
+        Assert.False(runner.status.isAttack);
+        Assert.Equal(1, runner.jumpValue);
         // The dodge lands two units from the boss on its right, the model facing it.
         var boss = f.Opponent.Transform.Position;
         Assert.Equal(boss.X + 2f, runner.trans.Position.X, 2);
@@ -110,5 +116,20 @@ public class BigBossFightTests
         Assert.Equal(before + 0.2f, hud.bonusMulti, 3);
         f.Until(() => MainManager.Ins.WinFigures != null, 8f, "the win");
         Assert.Empty(f.Errors);
+    }
+
+    [Fact]
+    public void A_new_turn_to_face_the_runner_replaces_one_still_under_way()
+    {
+        var f = new FightWorld(5);
+        var boss = f.Opponent;
+        boss.Rotate(-90f, 1);
+        boss.Event_Start_Attack();
+        f.Host.RunFrames(10);
+        boss.Rotate(-180f, 2);
+        boss.Event_Start_Attack();
+
+        Assert.Equal(1, f.World.Runtime.Tweens.Kill(boss.TransRota, complete: true));
+        Assert.Equal(0f, Euler.Wrap(boss.TransRota.EulerAngles.Y), 1);
     }
 }

@@ -53,6 +53,23 @@ public class BossFightTests
         Assert.Empty(f.Errors);
     }
 
+    [Theory]
+    [InlineData(Key.Space, true, true)]
+    [InlineData(Key.Enter, true, true)]
+    [InlineData(Key.Space, false, true)]
+    [InlineData(Key.Left, true, false)]
+    [InlineData(Key.Right, true, false)]
+    [InlineData(Key.A, true, false)]
+    [InlineData(Key.D, true, false)]
+    public void Space_and_Enter_strike_and_the_dodge_keys_never_do(Key key, bool asTheWindowSendsIt, bool strikes)
+    {
+        var f = new FightWorld(1);
+        if (asTheWindowSendsIt) f.Input.PressInWindow(key);
+        else f.Input.Press(key);
+        f.Host.RunFrames(2);
+        Assert.Equal(strikes, f.Runner.status.isAttack);
+    }
+
     [Fact]
     public void A_runner_that_never_taps_falls_on_the_fourth_hit_and_the_lose_screen_offers_no_revive()
     {

@@ -33,6 +33,16 @@ sealed class FightInput : IInputSource
         _frames.Enqueue((from + new Vector2(dx, dy), false, Key.None));
     }
 
+    /// <summary>
+    /// A key held for one frame as the desktop window hands it in: the steering keys and Space and
+    /// Enter also hold the pointer down where it is, the way they steer and tap from the keyboard.
+    /// </summary>
+    public void PressInWindow(Key key)
+    {
+        _frames.Enqueue((_at, true, key));
+        _frames.Enqueue((_at, false, Key.None));
+    }
+
     /// <summary>A key held for one frame (the pointer stays up, as a scripted key press leaves it).</summary>
     public void Press(Key key)
     {

@@ -5,16 +5,14 @@ namespace ChimeraRun.Content.Tests.Encounters;
 /// <summary>Frames of the slap duel, the push contest and the money ending allocate nothing once warm.</summary>
 public class TableAndMoneyAllocationTests
 {
-    static long Allocated(FightWorld f, int frames, Action<int>? each = null)
+    static long Allocated(FightWorld f, int frames, Action<int>? each = null) => Allocations.Measure(() =>
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             each?.Invoke(i);
             f.Host.Step();
         }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    });
 
     [Fact]
     public void The_slap_slider_sweeping_through_a_turn_allocates_nothing()

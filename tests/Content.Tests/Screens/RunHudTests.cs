@@ -22,7 +22,7 @@ public class RunHudTests
     [InlineData(0, "LEVEL 1")]
     [InlineData(8, "LEVEL 9")]
     [InlineData(41, "LEVEL 42")]
-    [InlineData(int.MaxValue, "LEVEL 2147483648")] // a huge stored level does not wrap round
+    [InlineData(PlayerDataLimits.MaxLevel, "LEVEL 2147483647")] // the highest level a record holds does not wrap round
     [InlineData(int.MinValue, "LEVEL 1")]
     public void A_new_run_starts_at_zero_on_the_players_level(int level, string text)
     {

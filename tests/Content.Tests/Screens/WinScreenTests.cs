@@ -268,23 +268,17 @@ public class WinScreenTests
     }
 
     [Theory]
-    // keys held, keys collected, the game has a chest screen → the chest opens
+    // keys held, keys collected, the canvas has a chest screen → the chest opens
     [InlineData(2, 1, true, true)]
     [InlineData(2, 1, false, false)]
     [InlineData(1, 1, true, false)]
     [InlineData(5, 0, true, true)]
-    public void Three_keys_lead_to_the_chest_screen_once_there_is_one_otherwise_to_the_next_level(int held, int collected, bool hasChest, bool opensChest)
+    public void Three_keys_lead_to_the_chest_screen_otherwise_to_the_next_level(int held, int collected, bool hasChest, bool opensChest)
     {
         using var w = new WinWorld(new PlayerData { level = 6, key = held });
-        SceneObject? chest = null;
-        if (hasChest)
-        {
-            chest = new SceneObject("popup_Chest");
-            chest.AddComponent<RectTransform>().Stretch();
-            chest.SetActive(false);
-            chest.Transform.SetParent(w.Canvas.Object.Transform, false);
-            w.Canvas.popup_Chest = chest;
-        }
+        var chest = w.Canvas.popup_Chest;
+        // A canvas without a chest screen goes on to the next level.
+        if (!hasChest) w.Canvas.popup_Chest = null;
         w.WinLevel(money: 10, energy: 0, keys: collected);
         Assert.Equal(held + collected, w.Data.key);
         Assert.Equal(held + collected, w.Stored().key);
@@ -345,6 +339,29 @@ public class WinScreenTests
     }
 
     [Fact]
+    public void Forty_levels_won_in_a_row_cycle_the_templates_and_keep_the_memory_of_the_twentieth()
+    {
+        using var w = new WinWorld(new PlayerData { level = 1 });
+        w.World.Log.Capture = false;
+        long atTwenty = 0;
+        for (int won = 1; won <= 40; won++)
+        {
+            w.WinLevel(money: 10, energy: 0, keys: 0);
+            w.ToClaims();
+            w.Click("btnClaim");
+            w.ToHome();
+            Assert.Equal(MainManager.TemplateFor(w.Data.level), w.Data.levelOld);
+            // By the twentieth every template has been built once and is kept; nothing may pile up after.
+            if (won == 20) atTwenty = GC.GetTotalMemory(forceFullCollection: true);
+        }
+        long atForty = GC.GetTotalMemory(forceFullCollection: true);
+        Assert.Equal(41, w.Data.level);
+        Assert.Equal(40, w.Win.levelsWon);
+        Assert.True(atForty - atTwenty < 512 * 1024, $"{(atForty - atTwenty) / 1024} KB more after forty levels than after twenty");
+        Assert.Empty(w.World.Log.Errors);
+    }
+
+    [Fact]
     public void Frames_of_the_rolling_win_screen_allocate_nothing()
     {
         using var w = new WinWorld(new PlayerData { level = 2 });
@@ -353,9 +370,7 @@ public class WinScreenTests
         // Warm-up long enough for the idle runner behind the screen to knock on its tank with every
         // variant of the sound once: the recording sound device grows its table the first time.
         w.Host.RunFrames(600);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Host.RunFrames(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Measure(() => w.Host.RunFrames(300)));
     }
 
     static void FinishLevel(WinWorld w)

@@ -70,6 +70,19 @@ public class PlatformTests
     [InlineData("0.5 key Banana", "unknown key")]
     [InlineData("1 jump 3 4", "unknown event")]
     [InlineData("1 click", "object name")]
+    [InlineData("0.5 key 9999", "unknown key '9999'")]
+    [InlineData("0.5 key -1", "unknown key '-1'")]
+    [InlineData("0.5 key 57", "unknown key '57'")]
+    [InlineData("0.5 key Left,Right", "unknown key 'Left,Right'")]
+    [InlineData("0.5 keydown None", "unknown key 'None'")]
+    [InlineData("NaN key Space", ":1")]
+    [InlineData("Infinity down 1 2", ":1")]
+    [InlineData("0.5 down NaN 2", "both finite")]
+    [InlineData("0.5 move 1 -Infinity", "both finite")]
+    [InlineData("0.5 up 1e39 2", "both finite")]
+    [InlineData("0.5 wheel", "one finite number")]
+    [InlineData("0.5 wheel up", "one finite number")]
+    [InlineData("0.5 wheel NaN", "one finite number")]
     public void A_malformed_script_line_is_named_in_the_error(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => ScriptedInput.Parse("0 move 1 1\n" + line.Replace(":1", ""), "run.txt"));
@@ -77,29 +90,58 @@ public class PlatformTests
     }
 
     [Fact]
-    public void A_recording_plays_back_the_same_pointer()
+    public void Binary_garbage_in_a_script_is_refused_with_a_clean_excerpt()
     {
-        var original = ScriptedInput.Parse("0 down 10 20\n0.1 move 30 40\n0.2 up 30 40\n0.3 key A");
+        var e = Assert.Throws<FormatException>(() => ScriptedInput.Parse("0.5 \u001b[2J\u0007\uFFFD\u202Eboom 1 2", "junk.bin"));
+        Assert.Contains("junk.bin:1", e.Message);
+        Assert.DoesNotContain(e.Message, c => char.IsControl(c) || c == '\uFFFD' || c == '\u202E');
+        var nul = Assert.Throws<FormatException>(() => ScriptedInput.Parse("0.5 key A\n\0\u0001\u0002", "junk.bin"));
+        Assert.Contains("binary", nul.Message);
+        var longLine = Assert.Throws<FormatException>(() => ScriptedInput.Parse(new string('x', 5000), "long.txt"));
+        Assert.True(longLine.Message.Length < 200, longLine.Message);
+    }
+
+    [Fact]
+    public void A_recording_plays_back_the_same_pointer_and_keys_frame_for_frame()
+    {
+        var original = ScriptedInput.Parse("""
+            0 down 10 20
+            0.1 move 30.25 40.125
+            0.2 up 30.25 40.125
+            0.3 key A
+            0.35 keydown Left
+            0.5 keyup Left
+            0.5 down 700 800
+            0.56 up 700 800
+            0.6 move 300 1500
+            0.6 wheel -2
+            0.65 wheel 1.5
+            """);
         var text = new StringWriter();
         var recorder = new InputRecorder(original, text);
-        var replay = (ScriptedInput?)null;
-        var first = new List<string>();
-        var sample = new InputSample();
-        for (int f = 0; f < 30; f++)
-        {
-            recorder.Sample(f / 60.0, ref sample);
-            first.Add($"{sample.PointerHeld} {sample.PointerPosition} {sample.Keys![(int)Key.A]}");
-        }
-        replay = ScriptedInput.Parse(text.ToString());
-        var second = new List<string>();
-        var s2 = new InputSample();
-        for (int f = 0; f < 30; f++)
-        {
-            replay.Sample(f / 60.0, ref s2);
-            second.Add($"{s2.PointerHeld} {s2.PointerPosition} {s2.Keys![(int)Key.A]}");
-        }
-        // Before the first press the position is free; compare from the first press on.
+        // Frame times that are not whole milliseconds: a rounded recording would move events a frame.
+        static double At(int f) => f * 0.0173;
+        var first = Frames(recorder, At);
+        recorder.Dispose();
+        var second = Frames(ScriptedInput.Parse(text.ToString()), At);
         Assert.Equal(first, second);
+        Assert.Contains(first, f => f.EndsWith(" True 0", StringComparison.Ordinal)); // Left was held
+        Assert.Contains("keydown Left", text.ToString());
+        Assert.Contains(first, f => f.EndsWith(" -2", StringComparison.Ordinal) && f.Contains("<300, 1500>"));
+        Assert.Contains(first, f => f.EndsWith(" 1.5", StringComparison.Ordinal));
+    }
+
+    static List<string> Frames(IInputSource source, Func<int, double> at)
+    {
+        var frames = new List<string>();
+        var sample = new InputSample();
+        for (int f = 0; f < 45; f++)
+        {
+            source.Sample(at(f), ref sample);
+            frames.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{sample.PointerHeld} {sample.PointerPosition} {sample.Keys![(int)Key.A]} {sample.Keys[(int)Key.Left]} {sample.Wheel}"));
+        }
+        return frames;
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void DoTargetSetsTheOffsetAtOnceAndTurnsAfterAPauseThenCallsBack()
+    public void Do_target_sets_the_offset_at_once_and_swings_round_after_a_pause_then_calls_back()
     {
         var world = Running();
         int calls = 0;
@@ -24,8 +24,10 @@ public class CameraFramingTests
 
         Assert.Equal(new Vector3(5f, 3f, 0f), world.Cam.distance);
         Assert.Equal(new Vector3(20f, -90f, 0f), world.Cam.rotaVideo);
+        var start = world.Rig.Transform.Position;
         world.Run(0.18f);
         CameraWorld.SameAngles(new Vector3(25f, 0f, 0f), world.Rig.Transform.EulerAngles);
+        CameraWorld.Near(start, world.Rig.Transform.Position);
         world.Run(0.1f);
         Assert.NotEqual(0f, Euler.Signed(world.Rig.Transform.EulerAngles.Y));
         world.Run(0.85f);
@@ -33,15 +35,43 @@ public class CameraFramingTests
 
         world.Run(0.1f);
         Assert.Equal(1, calls);
-        CameraWorld.SameAngles(new Vector3(20f, -90f, 0f), world.Rig.Transform.EulerAngles);
         Assert.False(world.Cam.isVideo);
+        // The view turns as the camera comes round, and looks along the angle asked for once it is there.
         world.Run(6f);
         CameraWorld.Near(world.Runner.Transform.Position + new Vector3(5f, 3f, 0f), world.Rig.Transform.Position, 1e-3f);
+        CameraWorld.SameAngles(new Vector3(20f, -90f, 0f), world.Rig.Transform.EulerAngles);
         Assert.Equal(1, calls);
     }
 
     [Fact]
-    public void TheBossFramingGlidesToTheSideViewOfTheOpponentWithTheFollowHeld()
+    public void The_swing_of_do_target_circles_the_runner_and_keeps_looking_at_it()
+    {
+        var world = Running();
+        world.Cam.speed = 0.2f;
+        world.Cam.DoTarget(new Vector3(0f, 0f, -1f), 0f, null);
+        world.Run(6f);
+        float nearest = float.MaxValue;
+
+        // From behind the runner round to its right: the camera stays out on the circle and faces the runner all the way.
+        world.Cam.DoTarget(new Vector3(1f, 0f, 0f), -90f, null);
+        for (int i = 0; i < 90; i++)
+        {
+            world.Host.Step();
+            var eye = world.Rig.Transform;
+            var towards = world.Runner.Transform.Position - eye.Position;
+            float flat = new Vector2(towards.X, towards.Z).Length();
+            nearest = MathF.Min(nearest, flat);
+            float yaw = MathF.Atan2(towards.X, towards.Z) * 180f / MathF.PI;
+            Assert.InRange(MathF.Abs(Euler.Signed(eye.EulerAngles.Y - yaw)), 0f, 0.5f);
+        }
+        // A glide straight across would pass 3.5 units from the runner.
+        Assert.True(nearest > 4.5f, $"came within {nearest} of the runner");
+        world.Run(6f);
+        CameraWorld.SameAngles(new Vector3(20f, -90f, 0f), world.Rig.Transform.EulerAngles);
+    }
+
+    [Fact]
+    public void The_boss_framing_glides_to_the_side_view_of_the_opponent_with_the_follow_held()
     {
         var world = Running();
         var opponent = world.Opponent.Transform;
@@ -60,7 +90,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void TheOpponentDownFramingSwingsToTheSideForASecondBeforeTheVictoryView()
+    public void The_opponent_down_framing_swings_to_the_side_for_a_second_before_the_victory_view()
     {
         var world = Running();
         world.Cam.SetCamBoss(world.Opponent.Transform);
@@ -85,7 +115,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void TheBigBossDownFramingSinksOneUnitWithTheFollowHeld()
+    public void The_big_boss_down_framing_sinks_one_unit_with_the_follow_held()
     {
         var world = Running();
         var start = world.Rig.Transform.Position;
@@ -98,7 +128,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void TheDeathFramingReturnsToTheRunnerAndTurnsInTwoSeconds()
+    public void The_death_framing_returns_to_the_runner_and_turns_in_two_seconds()
     {
         var world = Running();
         world.Cam.SetCamBoss(world.Opponent.Transform);
@@ -114,7 +144,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void TheMoneyEndingTurnsSlowlyThenTheWinFramesTheRunner()
+    public void The_money_ending_turns_slowly_then_the_win_frames_the_runner()
     {
         var world = Running();
 
@@ -132,7 +162,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void TheEndTurnStartsStillAndLeansEachFrameTowardsTheOpponentDownRotation()
+    public void The_end_turn_starts_still_and_leans_each_frame_towards_the_opponent_down_rotation()
     {
         var world = Running();
         var start = world.Rig.Transform.EulerAngles;
@@ -154,7 +184,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void ATurnCutShortByANewFramingStillCallsBackOnce()
+    public void A_turn_cut_short_by_a_new_framing_still_calls_back_once()
     {
         var world = Running();
         int calls = 0;
@@ -170,7 +200,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void TheWindOfFlyingShowsAndHides()
+    public void The_wind_of_flying_shows_and_hides()
     {
         var wind = new SceneObject("envi_fx_Fly");
         var world = new CameraWorld();

@@ -11,7 +11,7 @@ public class DataManagerTests
         "{\"id\":1," + Starter + ",{\"id\":2," + Starter + ",{\"id\":3," + Starter + "]}";
 
     [Fact]
-    public void FirstStartStoresTheNewPlayerRecordOnlyAtASavePoint()
+    public void First_start_stores_the_new_player_record_only_at_a_save_point()
     {
         var world = new CoreWorld();
         world.Host.RunFrames(30);
@@ -26,7 +26,7 @@ public class DataManagerTests
     [InlineData("pause")]
     [InlineData("resume")]
     [InlineData("quit")]
-    public void EverySavePointStoresTheRecord(string savePoint)
+    public void Every_save_point_stores_the_record(string savePoint)
     {
         var world = new CoreWorld();
         world.Host.RunFrames(3);
@@ -44,37 +44,97 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void ARecordSurvivesARestart()
+    public void Every_member_of_the_record_survives_a_restart()
     {
         var first = new CoreWorld();
         var d = first.Data;
-        d.isVibra = false;
-        d.isMusic = false;
-        d.level = 41;
-        d.levelOld = 10;
-        d.key = 2;
-        d.energy = 35;
-        d.gold = 900;
-        d.skinSelected = Enum_Skin.char_Money;
-        var partial = CoreWorld.Entry(Enum_Skin.char_7, "000110", onlyChest: true, value: 250);
-        partial.icon = new object();
-        d.listPart.Add(partial);
+        // Every field set away from its new-record value, found by reflection: a field added to the
+        // record but not to its stored form comes back at its default and fails here.
+        foreach (var field in RecordFields(typeof(PlayerData)))
+            if (field.Name != nameof(PlayerData.listPart)) field.SetValue(d, Different(field.GetValue(d)!));
+        var entry = new CharacterPartShop { id = Enum_Skin.char_7, icon = new object() };
+        foreach (var field in RecordFields(typeof(CharacterPartShop)))
+            if (field.Name is not (nameof(CharacterPartShop.id) or nameof(CharacterPartShop.icon))) field.SetValue(entry, Different(field.GetValue(entry)!));
+        d.listPart.Add(entry);
         first.Host.Quit();
 
         var second = new CoreWorld(first.Prefs);
         var loaded = second.Data;
 
         Assert.NotSame(d, loaded);
+        Assert.Empty(second.Log.Errors);
+        foreach (var field in RecordFields(typeof(PlayerData)))
+            if (field.Name != nameof(PlayerData.listPart)) Assert.True(Equals(field.GetValue(d), field.GetValue(loaded)), field.Name);
+        Assert.Equal(d.listPart.Count, loaded.listPart.Count);
+        var back = loaded.listPart[^1];
+        foreach (var field in RecordFields(typeof(CharacterPartShop)))
+            if (field.Name != nameof(CharacterPartShop.icon)) Assert.True(Equals(field.GetValue(entry), field.GetValue(back)), field.Name);
+        // Icons are content, never progress: they always come from the catalogue.
+        Assert.Null(back.icon);
         Assert.Equal(first.Stored, PlayerDataJson.Write(loaded));
-        Assert.Equal((false, true, false, 41, 10, 2, 35, 900, Enum_Skin.char_Money),
-            (loaded.isVibra, loaded.isSound, loaded.isMusic, loaded.level, loaded.levelOld, loaded.key, loaded.energy, loaded.gold, loaded.skinSelected));
-        var last = loaded.listPart[3];
-        Assert.Equal((Enum_Skin.char_7, true, 250, "000110"), (last.id, last.onlyChest, last.value, CoreWorld.Flags(last)));
-        Assert.Null(last.icon);
+    }
+
+    static IEnumerable<System.Reflection.FieldInfo> RecordFields(Type type) =>
+        type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance);
+
+    static object Different(object value) => value switch
+    {
+        bool b => !b,
+        int n => n + 7,
+        Enum_Skin skin => skin == Enum_Skin.char_Money ? Enum_Skin.char_5 : Enum_Skin.char_Money,
+        _ => throw new InvalidOperationException($"No test value for a {value.GetType().Name} member: teach this test and the stored form about it."),
+    };
+
+    [Fact]
+    public void Whole_numbers_written_with_a_zero_fraction_are_read_as_they_are()
+    {
+        var world = new CoreWorld(CoreWorld.StoreWith("{\"gold\":500.0,\"level\":3.0,\"listPart\":[{\"id\":4.0,\"value\":25.00,\"isHead\":true}]}"));
+
+        Assert.Empty(world.Log.Errors);
+        Assert.Equal((500, 3), (world.Data.gold, world.Data.level));
+        var entry = Assert.Single(world.Data.listPart);
+        Assert.Equal((Enum_Skin.char_4, 25, "100000"), (entry.id, entry.value, CoreWorld.Flags(entry)));
+        Assert.False(world.Prefs.HasKey(DataManager.CorruptSaveKey));
+    }
+
+    // A stored text with one bad part, what the rest loads as, and what the log says was mended.
+    public static TheoryData<string, string, string> PartlyBadRecords => new()
+    {
+        { "{\"gold\":\"many\",\"level\":4}", "{\"level\":4}", "gold \"many\" is not a whole number; 0 is taken" },
+        { "{\"gold\":-20,\"key\":2}", "{\"key\":2}", "gold -20 is below 0; 0 is taken" },
+        { "{\"gold\":3000000000}", "{\"gold\":999999999}", "gold 3000000000 is above 999999999" },
+        { "{\"level\":2147483647}", "{\"level\":2147483646}", "level 2147483647 is above 2147483646" },
+        { "{\"level\":1.5,\"gold\":9}", "{\"gold\":9}", "level 1.5 is not a whole number" },
+        { "{\"energy\":500}", "{\"energy\":70}", "energy 500 is above 70" },
+        { "{\"levelOld\":40}", "{\"levelOld\":16}", "levelOld 40 is above 16" },
+        { "{\"isMusic\":1,\"isSound\":false}", "{\"isSound\":false}", "isMusic 1 is not true or false; true is taken" },
+        { "{\"skinSelected\":99,\"gold\":5}", "{\"gold\":5}", "skinSelected 99 is not a skin" },
+        { "{\"listPart\":{},\"gold\":5}", "{\"gold\":5}", "listPart {} is not a list" },
+        { "{\"listPart\":[null,{\"id\":4,\"isHead\":true}]}", "{\"listPart\":[{\"id\":4,\"isHead\":true}]}", "listPart[0] null is not an entry" },
+        { "{\"listPart\":[{\"id\":-1},{\"id\":99},{\"id\":5,\"isBody\":true}]}", "{\"listPart\":[{\"id\":5,\"isBody\":true}]}", "listPart[1] names no known skin (99)" },
+        { "{\"listPart\":[{\"isHead\":true},{\"id\":6}]}", "{\"listPart\":[{\"id\":6}]}", "listPart[0] names no known skin (no id)" },
+        { "{\"listPart\":[{\"id\":3,\"isHead\":\"yes\",\"isBody\":true}]}", "{\"listPart\":[{\"id\":3,\"isBody\":true}]}", "listPart[0].isHead \"yes\" is not true or false" },
+        { "{\"listPart\":[{\"id\":4,\"isLegLeft\":true},{\"id\":4,\"isHead\":true}]}", "{\"listPart\":[{\"id\":4,\"isLegLeft\":true}]}", "listPart[1] repeats char_4" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyBadRecords))]
+    public void A_partly_bad_record_is_kept_aside_and_the_rest_of_it_loads(string text, string readable, string mend)
+    {
+        var prefs = CoreWorld.StoreWith(text);
+
+        var world = new CoreWorld(prefs);
+
+        var error = Assert.Single(world.Log.Errors);
+        Assert.Contains("\"GAME_SAVE_corrupt\"", error.Text);
+        Assert.Contains(mend, error.Text);
+        Assert.Equal(text, prefs.GetString(DataManager.CorruptSaveKey));
+        var expected = new CoreWorld(CoreWorld.StoreWith(readable)).Data;
+        Assert.Equal(PlayerDataJson.Write(expected), PlayerDataJson.Write(world.Data));
     }
 
     [Fact]
-    public void MissingMembersTakeTheNewRecordsValues()
+    public void Missing_members_take_the_new_records_values()
     {
         var world = new CoreWorld(CoreWorld.StoreWith("{\"level\":4,\"isSound\":false,\"listPart\":[{\"id\":5,\"isHead\":true}]}"));
 
@@ -84,7 +144,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void UnknownMembersAndStoredIconsAreIgnored()
+    public void Unknown_members_and_stored_icons_are_ignored()
     {
         var world = new CoreWorld(CoreWorld.StoreWith(
             "{\"gold\":7,\"extra\":{\"a\":[1,2]},\"listPart\":[{\"id\":4,\"icon\":{\"instanceID\":123},\"future\":\"x\",\"isBody\":true}],\"more\":null}"));
@@ -97,7 +157,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void AStoredEmptySkinListGetsTheStarterSkinsAndKeepsTheRest()
+    public void A_stored_empty_skin_list_gets_the_starter_skins_and_keeps_the_rest()
     {
         var world = new CoreWorld(CoreWorld.StoreWith("{\"isMusic\":false,\"gold\":500,\"level\":3,\"skinSelected\":9,\"listPart\":[]}"));
 
@@ -114,16 +174,9 @@ public class DataManagerTests
     [InlineData("[1,2]")]
     [InlineData("{\"gold\":12")]
     [InlineData("{\"gold\":1} {\"gold\":2}")]
-    [InlineData("{\"gold\":\"many\"}")]
-    [InlineData("{\"gold\":3000000000}")]
-    [InlineData("{\"level\":1.5}")]
-    [InlineData("{\"isMusic\":1}")]
-    [InlineData("{\"skinSelected\":99}")]
-    [InlineData("{\"listPart\":{}}")]
-    [InlineData("{\"listPart\":[null]}")]
-    [InlineData("{\"listPart\":[{\"id\":-1}]}")]
-    [InlineData("{\"listPart\":[{\"id\":3,\"isHead\":\"yes\"}]}")]
-    public void AnUnreadableSaveIsKeptAsideAndTheGameStartsFresh(string text)
+    [InlineData("\"just a string\"")]
+    [InlineData("{\"gold\":\"\\ud800\"")]
+    public void An_unreadable_save_is_kept_aside_and_the_game_starts_fresh(string text)
     {
         var prefs = CoreWorld.StoreWith(text);
         prefs.SetInt("rate", 1);
@@ -145,7 +198,7 @@ public class DataManagerTests
     [Theory]
     [InlineData("broken before", "GAME_SAVE_corrupt_1")]
     [InlineData("broken now", "GAME_SAVE_corrupt")]
-    public void AKeptAsideSaveIsNeverOverwritten(string alreadyAside, string expectedKey)
+    public void A_kept_aside_save_is_never_overwritten(string alreadyAside, string expectedKey)
     {
         var prefs = CoreWorld.StoreWith("broken now");
         prefs.SetString(DataManager.CorruptSaveKey, alreadyAside);
@@ -159,7 +212,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void TheRecordOutlivesSceneLoadsAndRunOnlyValuesStartAtTheirDefaults()
+    public void The_record_outlives_scene_loads_and_run_only_values_start_at_their_defaults()
     {
         var world = new CoreWorld();
         var manager = DataManager.Ins;

@@ -6,7 +6,7 @@ namespace ChimeraRun.Game.Tests.Pool;
 public class PoolingSystemTests
 {
     [Fact]
-    public void StartUpFillingParksTheFourEffectsOneTenthOfASecondAfterTheFirstFrame()
+    public void Start_up_filling_parks_the_four_effects_one_tenth_of_a_second_after_the_first_frame()
     {
         var world = new PoolWorld();
         world.Host.Step();
@@ -32,7 +32,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void MissingStartUpEffectsAreLoggedAndSkipped()
+    public void Missing_start_up_effects_are_logged_and_skipped()
     {
         var world = new PoolWorld(withEffects: false);
         world.Host.RunSeconds(0.5f);
@@ -43,7 +43,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void TwoTakesWithoutAHandBackAreTwoObjectsOfTheTemplatesName()
+    public void Two_takes_without_a_hand_back_are_two_objects_of_the_templates_name()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -58,7 +58,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void ATemplateNeverPooledGetsANewActiveCopyAtTheTopOfTheSceneFarOutOfView()
+    public void A_template_never_pooled_gets_a_new_active_copy_at_the_top_of_the_scene_far_out_of_view()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -77,7 +77,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void TakingFromAQueueGivesTheOldestParkedObjectActiveUnderThePoolAndFarOutOfView()
+    public void Taking_from_a_queue_gives_the_oldest_parked_object_active_under_the_pool_and_far_out_of_view()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -94,7 +94,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void AReusedEffectBurstsAgainWhereTheCallerPlacesIt()
+    public void A_reused_effect_bursts_again_where_the_caller_places_it()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -114,7 +114,7 @@ public class PoolingSystemTests
     [InlineData(0)]
     // One other parked: the take gets that one, never the object still out.
     [InlineData(1)]
-    public void AnObjectDueBackIn3SecondsIsNotTheOneTakenAfter1Second(int othersParked)
+    public void An_object_due_back_in_3_seconds_is_not_the_one_taken_after_1_second(int othersParked)
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -137,7 +137,7 @@ public class PoolingSystemTests
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(0.5f, 0.25f)]
-    public void ADelayedHandBackWaitsGameSeconds(float waitTime, float timeScale)
+    public void A_delayed_hand_back_waits_game_seconds(float waitTime, float timeScale)
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -169,7 +169,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void AHandBackWithNoDelayAskedDuringAFrameWaitsForTheNextFrame()
+    public void A_hand_back_with_no_delay_asked_during_a_frame_waits_for_the_next_frame()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -185,7 +185,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void HandingBackADestroyedObjectDoesNothing()
+    public void Handing_back_a_destroyed_object_does_nothing()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -206,7 +206,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void AParkedObjectDestroyedBehindThePoolsBackIsNeverHandedOut()
+    public void A_parked_object_destroyed_behind_the_pools_back_is_never_handed_out()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -223,7 +223,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void AHandedBackPickupIsParkedUnderItsOwnNameAndTakenOnlyByATemplateOfThatName()
+    public void A_handed_back_pickup_is_parked_under_its_own_name_and_taken_only_by_a_template_of_that_name()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -243,7 +243,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void ParkedAndTakenObjectsSurviveReloadsWhileNewCopiesNotHandedBackGo()
+    public void Parked_and_taken_objects_survive_reloads_while_new_copies_not_handed_back_go()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -266,7 +266,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void ASecondPoolRemovesItselfAndTheFirstKeepsItsObjects()
+    public void A_second_pool_removes_itself_and_the_first_keeps_its_objects()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -282,7 +282,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void AReusedBodyStartsAtRest()
+    public void A_reused_body_starts_at_rest()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -298,5 +298,41 @@ public class PoolingSystemTests
         Assert.Same(magnet, again);
         Assert.Equal(Vector3.Zero, again.RequireComponent<Rigidbody>().Velocity);
         Assert.Equal(Vector3.Zero, again.RequireComponent<Rigidbody>().AngularVelocity);
+    }
+
+    // Hand-backs of one object, in order: true for at once, a number for a delay in seconds.
+    public static TheoryData<string, object[]> TwiceHandedBack => new()
+    {
+        { "at once, twice", [true, true] },
+        { "delayed, then at once", [0.5f, true] },
+        { "at once, then delayed", [true, 0.5f] },
+        { "delayed, twice", [0.5f, 0.3f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwiceHandedBack))]
+    public void An_object_handed_back_twice_is_parked_once_and_never_lent_to_two_callers(string how, object[] handBacks)
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        var template = PoolWorld.Effect("Spark");
+        var spark = world.Pool.Spawn_Object(template);
+
+        foreach (var handBack in handBacks)
+        {
+            if (handBack is float delay) world.Pool.RemoveObject(spark, delay, 0);
+            else world.Pool.RemoveObject(spark);
+        }
+        world.Host.RunSeconds(1f);
+
+        Assert.True(world.Parked("Spark") == 1, how);
+        Assert.Empty(world.Pool._lstObjRemove);
+        var first = world.Pool.Spawn_Object(template);
+        var second = world.Pool.Spawn_Object(template);
+        Assert.Same(spark, first);
+        Assert.NotSame(first, second);
+        // A stale delayed hand-back never takes the lent object back from under its new caller.
+        world.Host.RunSeconds(1f);
+        Assert.True(first.ActiveSelf);
     }
 }

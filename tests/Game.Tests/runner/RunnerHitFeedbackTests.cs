@@ -119,6 +119,9 @@ public class RunnerHitFeedbackTests
         world.Host.RunSeconds(1.5f);
 
         runner.Game_Revive();
+        // Carried back to the start, the runner takes the camera with it at once.
+        var rig = world.Camera.RequireComponent<CameraManager>();
+        Near(runner.Transform.Position + rig.distanceRun, world.Camera.Transform.Position);
         world.Steps(1);
 
         Assert.Equal(1, world.Audio.CountOf("CharRevive"));
