@@ -163,6 +163,7 @@ public sealed class LiveInput : IInputSource
 
         sample.PointerPosition = _position;
         sample.PointerHeld = _buttonHeld || tap || steer != 0 || stickSpeed != 0;
+        sample.PointerByKeys = sample.PointerHeld && !_buttonHeld;
         sample.Keys = _withPad;
         sample.Wheel = _devices.Wheel;
     }

@@ -45,6 +45,9 @@ public sealed class InputState
     /// <summary>Mouse-wheel notches turned since the last frame; up (away from the player) is positive.</summary>
     public float Wheel { get; private set; }
 
+    /// <summary>The pointer is held by the keys or a gamepad's tap (no mouse button or finger), as the source says.</summary>
+    public bool PointerByKeys { get; private set; }
+
     public bool KeyDown(Key key) => _down[(int)key];
 
     public bool KeyHeld(Key key) => _held[(int)key];
@@ -71,6 +74,7 @@ public sealed class InputState
         _devicePointerBefore = _devicePointer;
         _devicePointer = sample.PointerHeld;
         _deviceWheel = float.IsFinite(sample.Wheel) ? sample.Wheel : 0f;
+        PointerByKeys = sample.PointerHeld && sample.PointerByKeys;
         for (int k = 0; k < KeyCount; k++)
         {
             bool now = sample.Keys != null && sample.Keys[k];
@@ -130,6 +134,9 @@ public struct InputSample
 
     /// <summary>Mouse-wheel notches turned since the last sample; up (away from the player) is positive.</summary>
     public float Wheel;
+
+    /// <summary>The pointer is held only because of keys or a gamepad (their tap or drag), not a mouse button or a finger.</summary>
+    public bool PointerByKeys;
 
     /// <summary>
     /// Set by the engine before a source samples: a screen's focus answers the arrows, Tab, Enter,

@@ -114,9 +114,9 @@ public sealed class UiNavigation
     {
         var input = _runtime.Input;
         Collect();
-        if (input.PointerDown)
+        if (input.PointerDown && !input.PointerByKeys)
         {
-            // The pointer's press puts the focus where it pressed, and hides it.
+            // The mouse's press puts the focus where it pressed, and hides it; a tap of the keys does not.
             _visible = false;
             if (_ui.PressedControl is { } pressed && _reachable.Contains(pressed))
             {

@@ -7,6 +7,7 @@ sealed class ManualDevices : IInputSource
 {
     public Vector2 Position = new(10, 10);
     public bool Held;
+    public bool ByKeys;
     public readonly bool[] Keys = new bool[InputState.KeySlots];
     public bool ToldKeysNavigate;
 
@@ -15,6 +16,7 @@ sealed class ManualDevices : IInputSource
         ToldKeysNavigate = sample.KeysNavigate;
         sample.PointerPosition = Position;
         sample.PointerHeld = Held;
+        sample.PointerByKeys = ByKeys;
         sample.Keys = Keys;
     }
 }
@@ -178,6 +180,14 @@ public class NavigationTests
         Assert.True(Nav(host).ShowsFocus);
         Tap(host, Key.Up);
         Assert.Equal("c", FocusedName(host));
+
+        // A press made by the keys (a tap in a fight) leaves the focus showing.
+        _devices.ByKeys = true;
+        _devices.Held = true;
+        host.Step();
+        _devices.Held = false;
+        host.Step();
+        Assert.True(Nav(host).ShowsFocus);
     }
 
     [Fact]
