@@ -51,6 +51,8 @@ public sealed class SoakTests : IDisposable
         var report = JsonDocument.Parse(File.ReadAllText(options.ReportFile!)).RootElement;
 
         Assert.Equal(Levels, report.GetProperty("levelsWon").GetInt32());
+        // Keys come on every third level: the bot reaches the chests several times and opens them.
+        Assert.True(report.GetProperty("chestsOpened").GetInt32() >= 9, report.GetProperty("chestsOpened").ToString());
         Assert.Equal(Levels, report.GetProperty("level").GetInt32());
         // Templates cycle after sixteen: level 31 plays the last, level 32 the first again.
         foreach (var (stored, template) in templates) Assert.Equal(MainManager.TemplateFor(stored), template);
@@ -72,7 +74,7 @@ public sealed class SoakTests : IDisposable
         Assert.Empty(relaunch.Log.Errors);
     }
 
-    // Gold paid per win (one payout a level) and parts granted, from the analytics log.
+    // Gold paid (one payout a level, and the chests') and parts granted, from the analytics log.
     static (int Wins, int Gold, int Parts) Paid(string path)
     {
         int wins = 0, gold = 0, parts = 0;
@@ -84,7 +86,10 @@ public sealed class SoakTests : IDisposable
             int value = p.GetProperty("value").GetInt32();
             switch (p.GetProperty("virtual_currency_name").GetString())
             {
-                case Popup_Win.GoldCurrency: wins++; gold += value; break;
+                case Popup_Win.GoldCurrency:
+                    gold += value;
+                    if (p.GetProperty("source").GetString() != popup_Chest.GoldSource) wins++;
+                    break;
                 case Popup_Unlock.PartCurrency: parts += value; break;
             }
         }

@@ -35,7 +35,7 @@ public static class LoadingScene
         // The room goes live before the screens that show it.
         var room = ShopRoomStage.Build();
         scene.Add(room.Root);
-        scene.Add(ScreenCanvas.Build(options.Settings, room));
+        scene.Add(ScreenCanvas.Build(options.Settings, room, catalogue));
         scene.Add(AudioTemplates.SoundController());
         scene.Add(AudioTemplates.VibrationsManager());
     }

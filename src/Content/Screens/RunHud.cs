@@ -74,9 +74,9 @@ public static class RunHud
     {
         var part = Ui.Image(figure.Transform, name, Shape(PartBase, size, round), size).At(0f, 0f, centre.X, centre.Y);
         if (degrees != 0f) part.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
-        Ui.Image(part.Transform, "Green", Shape(GreenMark, size, round), size).Object.Hidden();
+        ColorSafe.Sprite(Ui.Image(part.Transform, "Green", Shape(GreenMark, size, round), size), Shape(ColorSafe.Own, size, round)).Object.Hidden();
         var core = size * 0.58f;
-        Ui.Image(part.Transform, "Red", Shape(RedMark, core, round), core).Object.Hidden();
+        ColorSafe.Sprite(Ui.Image(part.Transform, "Red", Shape(RedMark, core, round), core), Shape(ColorSafe.Other, core, round)).Object.Hidden();
         return part.Transform;
     }
 

@@ -8,7 +8,7 @@ namespace ChimeraRun.Content;
 /// <summary>
 /// The settings overlay: a dimmed screen with one tall panel. Its rows, each an icon, a name and a
 /// control: the master volume; sound effects and music, each an on/off switch with its volume
-/// beside it; vibration; the tap assist. Under them the controls card says
+/// beside it; vibration; the tap assist; the colour-safe palette. Under them the controls card says
 /// which keys and pad buttons do what. A close button at the top, and the capture panel below.
 /// </summary>
 public static class SettingsScreen
@@ -20,10 +20,10 @@ public static class SettingsScreen
     public const string SliderMaster = "sliderMaster", SliderMusic = "sliderMusic", SliderEffects = "sliderEffects";
 
     /// <summary>Names of the comfort switches.</summary>
-    public const string AssistSwitch = "btnAssist";
+    public const string AssistSwitch = "btnAssist", PaletteSwitch = "btnPalette";
 
-    static readonly Vector2 PanelSize = new(960f, 1406f);
-    const float PanelTop = 120f;
+    static readonly Vector2 PanelSize = new(960f, 1560f);
+    const float PanelTop = 60f;
     const float RowWidth = 880f;
     const float Gap = 14f;
     static readonly Vector2 SwitchSize = new(200f, 92f);
@@ -76,6 +76,12 @@ public static class SettingsScreen
         Name2(assist, "TAP ASSIST", -22f);
         Hint(assist, "Hold to keep tapping in fights", 30f);
         (comfort.transAssist, comfort.btnAssist) = (assist.Transform, Switch(assist, AssistSwitch));
+
+        var palette = Row(panel, "ColorSafe", 140f, ref y);
+        Badge(palette, ComfortIcons.Palette, Color.FromHex(0x2A3766));
+        Name2(palette, "COLOUR-SAFE", -22f);
+        Hint(palette, "Blue and orange doors and bars", 30f);
+        (comfort.transPalette, comfort.btnPalette) = (palette.Transform, Switch(palette, PaletteSwitch));
 
         ControlsCard.Build(panel.Transform, y, RowWidth);
         CapturePanel.Build(root, interfaceGroup);

@@ -70,8 +70,8 @@ public static class UnlockScreen
         claim.txtSkin = SkinName(root);
         var hint = Ui.Image(root.Transform, "Hint", UiSprites.Pill(UiColors.Well, new Vector2(820f, 96f)), new Vector2(820f, 96f))
             .At(0.5f, 0f, 0f, 1400f);
-        Ui.Label(hint.Transform, "txtHint", "Green gates now give you its parts", FontSizes.Small + 4f, new Vector2(800f, 96f), UiColors.White)
-            .At(0.5f, 0.5f, 0f, -2f);
+        ColorSafe.Words(Ui.Label(hint.Transform, "txtHint", "Green gates now give you its parts", FontSizes.Small + 4f, new Vector2(800f, 96f), UiColors.White),
+            "Blue gates now give you its parts").At(0.5f, 0.5f, 0f, -2f);
 
         var close = Ui.Button(root.Transform, "btnClose", "CLAIM", UiColors.Green, new Vector2(600f, 180f));
         close.Object.At(0.5f, 0f, 0f, 1600f);

@@ -13,31 +13,49 @@ public static class ComfortSprites
     public static readonly Color Focus = Color.FromHex(0xFFD84A);
 
     static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    static readonly Dictionary<(float, float, bool), Sprite> Rings = new();
+
+    /// <summary>The focus ring for <paramref name="control"/>: round round a round button, else rounded as a button is.</summary>
+    public static Sprite FocusRing(Selectable control, Vector2 size) => FocusRing(size, IsRound(control));
+
+    // Round buttons and discs are painted round; a square picture is not.
+    static bool IsRound(Selectable control) =>
+        (control.TargetGraphic ?? control.GetComponent<Image>()) is Image { Sprite.Name: var name }
+        && (name.StartsWith("round_", StringComparison.Ordinal) || name.StartsWith("disc_", StringComparison.Ordinal));
 
     /// <summary>
-    /// The focus ring for a control of this size with its padding: a bright band round it (a circle
-    /// for a round button) over a soft wider glow, open in the middle so the control shows through.
+    /// The focus ring at this size with its padding: a bright band round the control (a circle when
+    /// <paramref name="round"/>) over a soft wider glow, open in the middle so the control shows through.
     /// </summary>
-    public static Sprite FocusRing(Vector2 size)
+    public static Sprite FocusRing(Vector2 size, bool round)
     {
         size = Round(size);
-        bool round = MathF.Abs(size.X - size.Y) < 2f;
-        return Shared($"focus {size.X}x{size.Y}", () =>
+        round &= MathF.Abs(size.X - size.Y) < 2f;
+        // Asked for whenever the focus moves: found again without making anything.
+        lock (Rings)
         {
-            float radius = round ? size.Y / 2 : MathF.Min(0.34f * size.Y, 72f);
-            if (round)
-                return Sprite.FromShapes($"focus_{size.X}x{size.Y}", size,
-                    new SpriteShape(ShapeKind.Ring, Color.White.WithAlpha(0.35f)) { Thickness = 14f },
-                    new SpriteShape(ShapeKind.Ring, Color.White) { Area = Shapes.Area(3f / size.X, 3f / size.Y, 1f - 3f / size.X, 1f - 3f / size.Y), Thickness = 7f });
-            return Sprite.FromShapes($"focus_{size.X}x{size.Y}", size,
-                new SpriteShape(ShapeKind.RoundedBand, Color.White.WithAlpha(0.35f)) { CornerRadius = radius, Thickness = 14f },
-                new SpriteShape(ShapeKind.RoundedBand, Color.White)
-                {
-                    Area = Shapes.Area(3f / size.X, 3f / size.Y, 1f - 3f / size.X, 1f - 3f / size.Y),
-                    CornerRadius = radius - 3f,
-                    Thickness = 7f,
-                });
-        });
+            if (Rings.TryGetValue((size.X, size.Y, round), out var made)) return made;
+            made = MakeRing(size, round);
+            Rings[(size.X, size.Y, round)] = made;
+            return made;
+        }
+    }
+
+    static Sprite MakeRing(Vector2 size, bool round)
+    {
+        float radius = round ? size.Y / 2 : MathF.Min(0.34f * size.Y, 72f);
+        if (round)
+            return Sprite.FromShapes($"focus_round_{size.X}", size,
+                new SpriteShape(ShapeKind.Ring, Color.White.WithAlpha(0.35f)) { Thickness = 14f },
+                new SpriteShape(ShapeKind.Ring, Color.White) { Area = Shapes.Area(3f / size.X, 3f / size.Y, 1f - 3f / size.X, 1f - 3f / size.Y), Thickness = 7f });
+        return Sprite.FromShapes($"focus_{size.X}x{size.Y}", size,
+            new SpriteShape(ShapeKind.RoundedBand, Color.White.WithAlpha(0.35f)) { CornerRadius = radius, Thickness = 14f },
+            new SpriteShape(ShapeKind.RoundedBand, Color.White)
+            {
+                Area = Shapes.Area(3f / size.X, 3f / size.Y, 1f - 3f / size.X, 1f - 3f / size.Y),
+                CornerRadius = radius - 3f,
+                Thickness = 7f,
+            });
     }
 
     /// <summary>A slider's track: a dark recessed capsule.</summary>

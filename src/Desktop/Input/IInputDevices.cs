@@ -17,6 +17,9 @@ public interface IInputDevices
     /// <summary>The mouse moved since the last <see cref="Collect"/>.</summary>
     bool MouseMoved { get; }
 
+    /// <summary>Mouse-wheel notches turned since the last <see cref="Collect"/>; up (away from the player) is positive.</summary>
+    float Wheel { get; }
+
     /// <summary>The gamepad's left stick across, −1 … 1 (0 without a gamepad).</summary>
     float StickX { get; }
 

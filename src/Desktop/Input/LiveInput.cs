@@ -12,7 +12,7 @@ namespace ChimeraRun.Desktop;
 /// mouse is the pointer, mapped through the letterbox into reference pixels. Left/Right or A/D hold
 /// a virtual drag that moves at a steady speed, and Space/Enter press the pointer where it last
 /// was, so the game can be played from the keyboard; a gamepad steers with its left stick and taps
-/// with its south button. Keys also reach the game as keys, except the fullscreen toggles (F11,
+/// with its south button. The mouse wheel turns where the mouse is. Keys also reach the game as keys, except the fullscreen toggles (F11,
 /// Alt+Enter), which belong to the window. The gamepad reaches the game as keys too: its tap
 /// button as Enter, back and start as Escape, the d-pad and a pushed stick as the arrows, so it
 /// works every screen and dodges. While the screens' focus takes the keys (the engine says so in
@@ -163,7 +163,9 @@ public sealed class LiveInput : IInputSource
 
         sample.PointerPosition = _position;
         sample.PointerHeld = _buttonHeld || tap || steer != 0 || stickSpeed != 0;
+        sample.PointerByKeys = sample.PointerHeld && !_buttonHeld;
         sample.Keys = _withPad;
+        sample.Wheel = _devices.Wheel;
     }
 
     bool AltHeld => _codeHeld[(int)KeyboardKey.LeftAlt] || _codeHeld[(int)KeyboardKey.RightAlt];

@@ -39,6 +39,8 @@ public sealed class RaylibDevices : IInputDevices
 
     public bool MouseMoved { get; private set; }
 
+    public float Wheel { get; private set; }
+
     public float StickX { get; private set; }
 
     public bool PadTap { get; private set; }
@@ -51,6 +53,7 @@ public sealed class RaylibDevices : IInputDevices
     {
         MousePosition = GetMousePosition();
         MouseMoved = GetMouseDelta() != Vector2.Zero;
+        Wheel = GetMouseWheelMove();
         if (_hooks != null) _hooks.MoveTo(queue);
         else Poll(queue);
         bool pad = IsGamepadAvailable(0);

@@ -25,6 +25,7 @@ public sealed class GameReport : IGameReport
             Energy = record?.energy,
             // The win screen counts; before its first opening no level was won.
             LevelsWon = canvas == null ? null : Live(Popup_Win.Ins, runtime)?.levelsWon ?? 0,
+            ChestsOpened = canvas == null ? null : Live(popup_Chest.Ins, runtime)?.chestsOpened ?? 0,
             Ads = ReadAds(runtime),
             Runner = ReadRunner(runtime),
             Autoplay = runtime.InputSource is AutoplayBot bot ? new AutoplayReport(bot.FinishReached, bot.Life) : null,

@@ -72,6 +72,9 @@ public sealed record RunReport
     /// <summary>Levels won in this run of the app (win screens opened).</summary>
     public int? LevelsWon { get; init; }
 
+    /// <summary>Chests opened on the chest screen in this run of the app.</summary>
+    public int? ChestsOpened { get; init; }
+
     /// <summary>The runner, when one exists.</summary>
     public RunnerReport? Runner { get; init; }
 

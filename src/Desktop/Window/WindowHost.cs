@@ -287,6 +287,8 @@ public sealed class WindowHost
 
         public bool MouseMoved => _devices?.MouseMoved ?? false;
 
+        public float Wheel => _devices?.Wheel ?? 0f;
+
         public float StickX => _devices?.StickX ?? 0f;
 
         public bool PadTap => _devices?.PadTap ?? false;

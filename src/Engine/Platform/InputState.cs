@@ -27,6 +27,7 @@ public sealed class InputState
     bool _pointerBefore;
     bool _heldBackBefore;
     Vector2 _deviceDelta;
+    float _deviceWheel;
 
     /// <summary>The pointer went down this frame.</summary>
     public bool PointerDown { get; private set; }
@@ -40,6 +41,12 @@ public sealed class InputState
 
     /// <summary>How far the pointer moved since the last frame, in reference pixels.</summary>
     public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Mouse-wheel notches turned since the last frame; up (away from the player) is positive.</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>The pointer is held by the keys or a gamepad's tap (no mouse button or finger), as the source says.</summary>
+    public bool PointerByKeys { get; private set; }
 
     public bool KeyDown(Key key) => _down[(int)key];
 
@@ -66,6 +73,8 @@ public sealed class InputState
         _heldBackBefore = HeldBack;
         _devicePointerBefore = _devicePointer;
         _devicePointer = sample.PointerHeld;
+        _deviceWheel = float.IsFinite(sample.Wheel) ? sample.Wheel : 0f;
+        PointerByKeys = sample.PointerHeld && sample.PointerByKeys;
         for (int k = 0; k < KeyCount; k++)
         {
             bool now = sample.Keys != null && sample.Keys[k];
@@ -80,6 +89,7 @@ public sealed class InputState
         PointerDown = _devicePointer && !_devicePointerBefore;
         PointerUp = !_devicePointer && _devicePointerBefore;
         PointerDelta = _deviceDelta;
+        Wheel = _deviceWheel;
         Array.Copy(_deviceHeld, _held, KeyCount);
         Array.Copy(_deviceDown, _down, KeyCount);
         Array.Copy(_deviceUp, _up, KeyCount);
@@ -100,6 +110,7 @@ public sealed class InputState
         PointerDown = held && !_pointerBefore;
         PointerUp = !held && _pointerBefore;
         PointerDelta = heldBack ? Vector2.Zero : _deviceDelta;
+        Wheel = heldBack ? 0f : _deviceWheel;
         for (int k = 0; k < KeyCount; k++)
         {
             bool now = _deviceHeld[k] && !heldBack;
@@ -120,6 +131,12 @@ public struct InputSample
 
     /// <summary>Held flags indexed by <see cref="Key"/>; null means none held.</summary>
     public bool[]? Keys;
+
+    /// <summary>Mouse-wheel notches turned since the last sample; up (away from the player) is positive.</summary>
+    public float Wheel;
+
+    /// <summary>The pointer is held only because of keys or a gamepad (their tap or drag), not a mouse button or a finger.</summary>
+    public bool PointerByKeys;
 
     /// <summary>
     /// Set by the engine before a source samples: a screen's focus answers the arrows, Tab, Enter,

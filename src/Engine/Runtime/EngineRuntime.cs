@@ -88,6 +88,8 @@ public sealed class EngineRuntime
         Time.BeginFrame(unscaledDelta);
 
         // 1. Input and the UI's pointer events.
+        // The wheel turns by the frame: a source that never turns it must not replay an old turn.
+        _sample.Wheel = default;
         _sample.KeysNavigate = UI.Navigation.Active;
         InputSource?.Sample(Time.UnscaledTime, ref _sample);
         for (int i = 0; i < InputFilters.Count; i++) InputFilters[i].Filter(Time.UnscaledTime, ref _sample);

@@ -108,7 +108,7 @@ static class UiFrameBuilder
 
         for (int i = 0; i < obj.ChildCount; i++) Visit(obj.GetChild(i), node, canvas, isRoot: false, focused, navigation);
         // The focus ring frames the focused control, over it and its children, a little larger than it.
-        if (focused != null && ReferenceEquals(control, focused) && navigation!.Ring(node.Rect.Size) is { } ring)
+        if (focused != null && ReferenceEquals(control, focused) && navigation!.Ring(focused, node.Rect.Size) is { } ring)
         {
             var r = node.Rect;
             float pad = navigation.RingPadding;

@@ -8,6 +8,7 @@ namespace ChimeraRun.Engine;
 /// the pointer would land on them at their centre (a dimmed overlay covers the screen under it, so
 /// only the overlay's controls are reachable). While there are any it is <see cref="Active"/> and
 /// takes the keys: a screen starts on its preferred control (the highest priority, then the biggest),
+/// a control that goes out of use in place hands the focus to its nearest neighbour,
 /// the arrows move the focus to the nearest control that way (a focused slider
 /// steps instead along its own axis), Tab to the next one in reading order, Enter or Space press
 /// the focused control (not in the first moments of a screen, see <see cref="SubmitGuard"/>), Escape
@@ -45,10 +46,12 @@ public sealed class UiNavigation
     Selectable? _focused;
     Selectable? _keyPressed;
     Vector2 _ringSize;
+    Selectable? _ringFor;
     bool _visible = true;
     bool _shown;
     bool _chosenByPlayer;
     double _quietUntil;
+    Vector2 _focusAt;
     Key _repeatKey;
     double _repeatAt;
 
@@ -72,8 +75,8 @@ public sealed class UiNavigation
     /// <summary>The controls the focus can reach this frame, in reading order.</summary>
     public IReadOnlyList<Selectable> Reachable => _reachable;
 
-    /// <summary>The ring's picture for a control of this size (its outline around the control and <see cref="RingPadding"/>); null draws none.</summary>
-    public Func<Vector2, Sprite?>? RingSprite { get; set; }
+    /// <summary>The ring's picture for a control at this size (its outline round the control and <see cref="RingPadding"/>); null draws none.</summary>
+    public Func<Selectable, Vector2, Sprite?>? RingSprite { get; set; }
 
     /// <summary>The ring's tint.</summary>
     public Color RingColor { get; set; } = Color.White;
@@ -89,14 +92,15 @@ public sealed class UiNavigation
         return true;
     }
 
-    /// <summary>The ring's graphic for a control of <paramref name="size"/>, or null when the content gave no ring.</summary>
-    internal Image? Ring(Vector2 size)
+    /// <summary>The ring's graphic for <paramref name="control"/> laid out at <paramref name="size"/>, or null when the content gave no ring.</summary>
+    internal Image? Ring(Selectable control, Vector2 size)
     {
         if (RingSprite == null) return null;
-        if (size != _ringSize || _ring.Sprite == null)
+        if (size != _ringSize || !ReferenceEquals(control, _ringFor) || _ring.Sprite == null)
         {
             _ringSize = size;
-            _ring.Sprite = RingSprite(size + new Vector2(2 * RingPadding));
+            _ringFor = control;
+            _ring.Sprite = RingSprite(control, size + new Vector2(2 * RingPadding));
         }
         if (_ring.Sprite == null) return null;
         // A gentle breathing, on the clock that pauses never stop.
@@ -110,9 +114,9 @@ public sealed class UiNavigation
     {
         var input = _runtime.Input;
         Collect();
-        if (input.PointerDown)
+        if (input.PointerDown && !input.PointerByKeys)
         {
-            // The pointer's press puts the focus where it pressed, and hides it.
+            // The mouse's press puts the focus where it pressed, and hides it; a tap of the keys does not.
             _visible = false;
             if (_ui.PressedControl is { } pressed && _reachable.Contains(pressed))
             {
@@ -165,10 +169,19 @@ public sealed class UiNavigation
 
     void KeepFocus()
     {
-        if (_focused != null && _reachable.Contains(_focused))
+        int at = _focused != null ? _reachable.IndexOf(_focused) : -1;
+        if (at >= 0)
         {
+            _focusAt = _centres[at];
             // A screen's main button that shows late takes the focus, unless the player chose another.
-            if (!_chosenByPlayer && Preferred() is { } better && better.FocusPriority > _focused.FocusPriority) _focused = better;
+            if (!_chosenByPlayer && Preferred() is { } better && better.FocusPriority > _focused!.FocusPriority) _focused = better;
+            return;
+        }
+        // A control that went out of use where it stands (a chest opened, a button switched off or
+        // hidden on a screen that stays) hands the focus to its nearest neighbour.
+        if (_focused != null && GoneInPlace(_focused) && NearestTo(_focusAt) is { } neighbour)
+        {
+            _focused = neighbour;
             return;
         }
         // A control that is only covered (an overlay over its screen) gets the focus back later.
@@ -194,6 +207,17 @@ public sealed class UiNavigation
             return;
         }
         _focused = Preferred();
+    }
+
+    static bool GoneInPlace(Selectable control) =>
+        control.IsActiveAndEnabled ? !control.IsInteractable : control.Object.Parent is { ActiveInHierarchy: true };
+
+    Selectable? NearestTo(Vector2 point)
+    {
+        int best = -1;
+        for (int i = 0; i < _reachable.Count; i++)
+            if (best < 0 || Vector2.DistanceSquared(_centres[i], point) < Vector2.DistanceSquared(_centres[best], point)) best = i;
+        return best < 0 ? null : _reachable[best];
     }
 
     int IndexOfCovered(Selectable control)

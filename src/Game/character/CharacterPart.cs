@@ -74,6 +74,8 @@ public sealed class CharacterPart : Behaviour
     /// <summary>Blends to the skin; char_0 switches at once. A new blend cancels one in progress.</summary>
     public void DeformSkinPart(Enum_Skin skin)
     {
+        // A part shown bare wears the bare skin's own material; the blend starts from its colours, not from the last skin it wore.
+        var shown = skinMesh?.SharedMaterial;
         if (!Look(skin)) return;
         if (skin == Enum_Skin.char_0)
         {
@@ -81,6 +83,7 @@ public sealed class CharacterPart : Behaviour
             skinMesh.SharedMaterial = data!.material;
             return;
         }
+        if (shown != null && mat != null && !ReferenceEquals(shown, mat) && shown.MainTexture is { } bare) mat.MainTexture = bare;
         skinMesh!.SharedMaterial = mat;
         // A hidden model cannot run a routine; it takes the new skin at once rather than keep the old one.
         if (!Object.ActiveInHierarchy)

@@ -5,13 +5,16 @@ namespace ChimeraRun.Game;
 /// <summary>
 /// Owns the player's desktop comforts for the whole run of the app: reads them when created (a
 /// broken entry gives the defaults, with one warning), applies the volumes to the mixer at once,
-/// serves the tap assist, and stores every change beside the player record (written whenever the
+/// serves the tap assist, tells the colour-safe looks when the palette changes, and stores every change beside the player record (written whenever the
 /// record is). Volumes scale the sound; the Part's switches still mute it.
 /// </summary>
 public sealed class ComfortManager : SingletonBehaviour<ComfortManager>
 {
     /// <summary>The settings in use; change them through the setters so they are applied and stored.</summary>
     public ComfortSettings settings = new();
+
+    /// <summary>Raised after any setting changed (the colour-safe looks repaint).</summary>
+    public event Action? Changed;
 
     /// <summary>The tap assist, run over every frame's input.</summary>
     public TapAssist Assist { get; private set; } = null!;
@@ -67,11 +70,15 @@ public sealed class ComfortManager : SingletonBehaviour<ComfortManager>
     /// <summary>Switches the tap assist.</summary>
     public void SetTapAssist(bool on) => Change(() => settings.isTapAssist = on);
 
+    /// <summary>Switches the colour-safe palette.</summary>
+    public void SetColorSafe(bool on) => Change(() => settings.isColorSafe = on);
+
     void Change(Action set)
     {
         set();
         Apply();
         Runtime.Prefs.SetString(ComfortSettings.SaveKey, settings.Write());
+        Changed?.Invoke();
     }
 
     /// <summary>Puts the volumes on the mixer.</summary>

@@ -6,7 +6,8 @@ namespace ChimeraRun.Game;
 
 /// <summary>
 /// The player's desktop comforts, kept beside the player record under their own key so a broken
-/// entry costs only these: the three volumes (0 … 100 %) and the tap assist. Stored as one compact JSON object of these fields under their own names.
+/// entry costs only these: the three volumes (0 … 100 %), the tap assist and the colour-safe
+/// palette. Stored as one compact JSON object of these fields under their own names.
 /// </summary>
 public sealed class ComfortSettings
 {
@@ -24,6 +25,9 @@ public sealed class ComfortSettings
 
     /// <summary>A held tap counts as steady taps in the rapid-tap encounters.</summary>
     public bool isTapAssist;
+
+    /// <summary>Doors, bars and prompts in blue and orange instead of green and red.</summary>
+    public bool isColorSafe;
 
     /// <summary>A percentage kept inside 0 … 100.</summary>
     public static int Percent(int value) => Math.Clamp(value, 0, 100);
@@ -46,6 +50,7 @@ public sealed class ComfortSettings
             w.WriteNumber(nameof(volumeMusic), volumeMusic);
             w.WriteNumber(nameof(volumeEffects), volumeEffects);
             w.WriteBoolean(nameof(isTapAssist), isTapAssist);
+            w.WriteBoolean(nameof(isColorSafe), isColorSafe);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
@@ -80,6 +85,7 @@ public sealed class ComfortSettings
                     case nameof(volumeMusic): s.volumeMusic = Volume(m); break;
                     case nameof(volumeEffects): s.volumeEffects = Volume(m); break;
                     case nameof(isTapAssist): s.isTapAssist = Bool(m); break;
+                    case nameof(isColorSafe): s.isColorSafe = Bool(m); break;
                 }
             }
             return s;

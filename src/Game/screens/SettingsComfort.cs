@@ -4,9 +4,10 @@ namespace ChimeraRun.Game;
 
 /// <summary>
 /// The settings screen's comfort rows beside the switches of <see cref="Popup_Setting"/>: the
-/// master, music and effects volumes (0 … 100 %), and the tap assist's switch. Each change goes to
-/// <see cref="ComfortManager"/> at once. The switch's row is built as the others: child 1 holds the
-/// switch, whose child 0 is the on look and child 1 the off look.
+/// master, music and effects volumes (0 … 100 %), and the switches of the tap assist and the
+/// colour-safe palette. Each change goes to <see cref="ComfortManager"/> at once. The switches'
+/// rows are built as the others: child 1 holds the switch, whose child 0 is the on look and child 1
+/// the off look.
 /// </summary>
 public sealed class SettingsComfort : Behaviour
 {
@@ -34,6 +35,12 @@ public sealed class SettingsComfort : Behaviour
     /// <summary>The switch that calls <see cref="SwitchAssist"/>.</summary>
     public Button? btnAssist;
 
+    /// <summary>The colour-safe palette's row.</summary>
+    public Transform? transPalette;
+
+    /// <summary>The switch that calls <see cref="SwitchPalette"/>.</summary>
+    public Button? btnPalette;
+
     static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => p + "%").ToArray();
 
     double _lastPreview = double.NegativeInfinity;
@@ -44,6 +51,7 @@ public sealed class SettingsComfort : Behaviour
         sliderMusic?.OnValueChanged.AddListener(v => Volume(sliderMusic, v, (m, p) => m.SetVolumeMusic(p), preview: false));
         sliderEffects?.OnValueChanged.AddListener(v => Volume(sliderEffects, v, (m, p) => m.SetVolumeEffects(p), preview: true));
         ScreenInstance.Wire(btnAssist, SwitchAssist);
+        ScreenInstance.Wire(btnPalette, SwitchPalette);
     }
 
     protected override void OnEnable() => Reload();
@@ -60,6 +68,7 @@ public sealed class SettingsComfort : Behaviour
         Show(sliderMusic, fillMusic, txtMusic, s.volumeMusic);
         Show(sliderEffects, fillEffects, txtEffects, s.volumeEffects);
         ShowSwitch(transAssist, s.isTapAssist);
+        ShowSwitch(transPalette, s.isColorSafe);
     }
 
     /// <summary>Flips the tap assist.</summary>
@@ -68,6 +77,16 @@ public sealed class SettingsComfort : Behaviour
         var m = Manager;
         if (m == null) return;
         m.SetTapAssist(!m.settings.isTapAssist);
+        Reload();
+        UiSound.Click();
+    }
+
+    /// <summary>Flips the colour-safe palette: doors, bars and prompts repaint at once.</summary>
+    public void SwitchPalette()
+    {
+        var m = Manager;
+        if (m == null) return;
+        m.SetColorSafe(!m.settings.isColorSafe);
         Reload();
         UiSound.Click();
     }

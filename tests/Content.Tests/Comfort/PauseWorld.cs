@@ -9,11 +9,15 @@ sealed class PauseWorld
     public PauseWorld(PlayerData? saved = null, string? comfort = null)
     {
         World = new ContentWorld(saved, prefs: comfort == null ? null : p => p.SetString(ComfortSettings.SaveKey, comfort));
-        // The loading screen runs its course: the home screen of the first level shows.
-        World.Host.RunUntil(() => CanvasManager.Ins?.popup_Home is { ActiveSelf: true } && CanvasManager.Ins.popup_Loading is { ActiveSelf: false }, 1000);
+        // The loading screen runs its course: the home screen of the first level shows. Single
+        // instances are static: those of an earlier test's game must not count.
+        Assert.True(World.Host.RunUntil(() => Live(CanvasManager.Ins) && Live(MainManager.Ins)
+            && CanvasManager.Ins.popup_Home is { ActiveSelf: true } && CanvasManager.Ins.popup_Loading is { ActiveSelf: false }, 1000));
     }
 
     public ContentWorld World { get; }
+
+    bool Live(Behaviour? b) => b != null && !b.Object.IsDestroyed && b.Object.Runtime == World.Runtime;
 
     public EngineRuntime Runtime => World.Runtime;
 

@@ -69,12 +69,13 @@ public class VolumeTests
         var w = Settings();
         Steps(w, SettingsScreen.SliderMaster, Key.Left, 5);
         w.Click(SettingsScreen.AssistSwitch);
+        w.Click(SettingsScreen.PaletteSwitch);
         w.World.Host.Quit();
         string stored = w.Runtime.Prefs.GetString(ComfortSettings.SaveKey);
 
         var again = Settings(stored);
         var s = ComfortManager.Ins.settings;
-        Assert.Equal((75, 100, 100, true), (s.volumeMaster, s.volumeMusic, s.volumeEffects, s.isTapAssist));
+        Assert.Equal((75, 100, 100, true, true), (s.volumeMaster, s.volumeMusic, s.volumeEffects, s.isTapAssist, s.isColorSafe));
         Assert.Equal(75f, SliderNamed(again, SettingsScreen.SliderMaster).Value);
         Assert.Equal(ComfortSettings.Gain(75), again.Runtime.Audio.MasterVolume, 5);
         var assistLooks = again.Canvas.popup_Setting!.FindByName(SettingsScreen.AssistSwitch)!.Transform;
@@ -91,7 +92,7 @@ public class VolumeTests
     {
         var w = new PauseWorld(comfort: stored);
         var s = ComfortManager.Ins.settings;
-        Assert.Equal((100, 100, 100, false), (s.volumeMaster, s.volumeMusic, s.volumeEffects, s.isTapAssist));
+        Assert.Equal((100, 100, 100, false, false), (s.volumeMaster, s.volumeMusic, s.volumeEffects, s.isTapAssist, s.isColorSafe));
         Assert.Single(w.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("stored settings"));
         Assert.DoesNotContain(w.World.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.Equal(1f, w.Runtime.Audio.MasterVolume);

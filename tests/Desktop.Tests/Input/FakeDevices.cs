@@ -12,6 +12,8 @@ sealed class FakeDevices : IInputDevices
 
     public bool MouseMoved { get; set; }
 
+    public float Wheel { get; set; }
+
     public float StickX { get; set; }
 
     public bool PadTap { get; set; }

@@ -34,6 +34,7 @@ public class LiveInputTests
         {
             Frame();
             seen.Add((_state.PointerDown, _state.PointerUp, _state.PointerPosition));
+            Assert.False(_state.PointerByKeys); // a mouse's press
         }
         // Window pixels of the 540 × 960 window are half reference pixels.
         Assert.Equal([
@@ -89,6 +90,7 @@ public class LiveInputTests
         _devices.QuickKey((int)KeyboardKey.Space);
         Frame();
         Assert.True(_state.PointerDown);
+        Assert.True(_state.PointerByKeys);
         Frame();
         Assert.True(_state.PointerUp);
     }

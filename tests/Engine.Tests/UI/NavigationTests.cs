@@ -7,6 +7,7 @@ sealed class ManualDevices : IInputSource
 {
     public Vector2 Position = new(10, 10);
     public bool Held;
+    public bool ByKeys;
     public readonly bool[] Keys = new bool[InputState.KeySlots];
     public bool ToldKeysNavigate;
 
@@ -15,6 +16,7 @@ sealed class ManualDevices : IInputSource
         ToldKeysNavigate = sample.KeysNavigate;
         sample.PointerPosition = Position;
         sample.PointerHeld = Held;
+        sample.PointerByKeys = ByKeys;
         sample.Keys = Keys;
     }
 }
@@ -178,6 +180,14 @@ public class NavigationTests
         Assert.True(Nav(host).ShowsFocus);
         Tap(host, Key.Up);
         Assert.Equal("c", FocusedName(host));
+
+        // A press made by the keys (a tap in a fight) leaves the focus showing.
+        _devices.ByKeys = true;
+        _devices.Held = true;
+        host.Step();
+        _devices.Held = false;
+        host.Step();
+        Assert.True(Nav(host).ShowsFocus);
     }
 
     [Fact]
@@ -218,7 +228,7 @@ public class NavigationTests
         var canvas = host.Runtime.UI.Canvases[0];
         Assert.Equal(3, canvas.DrawItems.Length);
 
-        Nav(host).RingSprite = size => { asked = size; return ring; };
+        Nav(host).RingSprite = (_, size) => { asked = size; return ring; };
         host.Step();
         var items = canvas.DrawItems.ToArray();
         Assert.Equal(["a", "label", "FocusRing", "after"], items.Select(i => i.Graphic.Object.Name));
@@ -350,6 +360,26 @@ public class NavigationTests
         overlay.SetActive(false);
         host.Step();
         Assert.Equal("claim", FocusedName(host));
+    }
+
+    [Fact]
+    public void A_control_that_goes_out_of_use_where_it_stands_hands_the_focus_to_its_nearest_neighbour()
+    {
+        var chests = new List<Button>();
+        var host = Host(canvas =>
+        {
+            for (int i = 0; i < 3; i++)
+                chests.Add(UiScene.AddButton(canvas, "chest" + i, new UiRect(100 + 300 * i, 800, 200, 200), _clicks));
+            UiScene.AddButton(canvas, "more", new UiRect(240, 1500, 600, 200), _clicks);
+        });
+        Assert.True(Nav(host).Focus(chests[2]));
+        host.Step();
+        chests[2].Interactable = false;
+        host.Step();
+        Assert.Equal("chest1", FocusedName(host));
+        chests[1].Object.SetActive(false);
+        host.Step();
+        Assert.Equal("chest0", FocusedName(host));
     }
 
     sealed class HoldEverything : IInputFilter
