@@ -35,5 +35,6 @@ public static class GameContent
         // What the first frames load (the monsters' data, the skies) is built on a worker meanwhile.
         resources.PrepareAll(CharacterData.ResourceFolder);
         resources.Prepare(SkyData.ResourcePath);
+        Task.Run(TrackArt.DoorArt.PaintAll);
     }
 }
