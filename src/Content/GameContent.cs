@@ -36,5 +36,7 @@ public static class GameContent
         resources.PrepareAll(CharacterData.ResourceFolder);
         resources.Prepare(SkyData.ResourcePath);
         Task.Run(TrackArt.DoorArt.PaintAll);
+        // The monsters' clips and state machine, which the loading scene's room needs, are built beside the install.
+        Task.Run(static () => _ = Monsters.MonsterAnimator.Controller);
     }
 }

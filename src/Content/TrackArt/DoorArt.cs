@@ -101,6 +101,8 @@ static class DoorArt
     /// </summary>
     public static void PaintAll()
     {
+        // One door at a time, on this one thread: the start-up's other work comes first.
+        _oneRowAtATime = true;
         foreach (bool green in new[] { true, false })
             foreach (var part in Parts)
             {
@@ -110,18 +112,23 @@ static class DoorArt
         foreach (var kind in Enum.GetValues<GateType>()) Single(kind);
     }
 
+    [ThreadStatic] static bool _oneRowAtATime;
+
     static Texture Paint(string name, Color32 tint, byte paneAlpha, Func<PartType, bool> lit, Mark mark)
     {
         var pixels = new Color32[Size * Size];
-        // Rows are painted side by side: each pixel depends on nothing but its place.
-        Parallel.For(0, Size, y =>
+        void Row(int y)
         {
             for (int x = 0; x < Size; x++)
             {
                 var p = new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size);
                 pixels[y * Size + x] = Shade(p, tint, paneAlpha, lit, mark);
             }
-        });
+        }
+        // A level's build waiting for a door paints its rows side by side: each pixel depends on nothing but its place.
+        if (_oneRowAtATime)
+            for (int y = 0; y < Size; y++) Row(y);
+        else Parallel.For(0, Size, Row);
         return new Texture(Size, Size, pixels, name);
     }
 
