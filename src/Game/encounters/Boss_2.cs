@@ -169,6 +169,8 @@ public sealed class Boss_2 : BossControl
         {
             var runner = Runner;
             if (runner != null) runner.isVictory = true;
+            // The stars of the stun go as it falls; they would hang where its head was.
+            fxStun?.SetActive(false);
             charSkin.Animation_Play(EnumAnim.Dead);
             Camera?.SetCamBigBossDead();
             Time.TimeScale = 1f;
