@@ -130,6 +130,8 @@ public sealed class Boss_2 : BossControl
     {
         timeline = 0f;
         isAttack = false;
+        // The slam is over, dodged or not: its swipe hint goes (in the stun that follows a swipe strikes).
+        FightHud.SetSwipe(this, false);
         if (!isControl)
         {
             charSkin.Animation_Play(EnumAnim.Victory);
