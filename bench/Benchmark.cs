@@ -237,6 +237,7 @@ sealed class Benchmark
             ["bytes"] = r.SteadyBytes,
             ["framesThatAllocated"] = r.FramesThatAllocated,
             ["mostBytesInAFrame"] = r.MaxBytesInAFrame,
+            ["firstFramesThatAllocated"] = new JsonArray([.. r.AllocatingFrames.Take(20).Select(f => (JsonNode?)f)]),
             ["collections"] = new JsonObject { ["gen0"] = r.Gen0, ["gen1"] = r.Gen1, ["gen2"] = r.Gen2 },
             ["frameMs"] = Node(Percentiles.Summarise(r.Frames.Select(f => f.Frame).ToList())),
             ["ended"] = r.Ended,

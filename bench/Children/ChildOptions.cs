@@ -9,6 +9,9 @@ sealed class ChildOptions
     /// <summary>Frames after the finish line within which a level's encounter must end (60 s), or the level counts as over.</summary>
     public const int EncounterFrames = 3600;
 
+    /// <summary>Most steady frames a child counts.</summary>
+    public const int MaxSteadyFrames = 100_000;
+
     public const int Width = 540;
     public const int Height = 960;
 
@@ -55,7 +58,7 @@ sealed class ChildOptions
     public string[] GameArgs()
     {
         var args = new List<string> { "--seed", "1", "--data-dir", Data };
-        if (Mode == "headless")
+        if (Mode == "headless" || Mode == "steady-headless")
         {
             args.Add("--headless");
         }

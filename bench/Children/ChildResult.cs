@@ -46,6 +46,7 @@ sealed class ChildResult
     public int Gen0 { get; set; }
     public int Gen1 { get; set; }
     public int Gen2 { get; set; }
+    public List<string> AllocatingFrames { get; set; } = new();
 
     // Level changes.
     public List<ChangeResult> Changes { get; set; } = new();

@@ -21,6 +21,9 @@ sealed class GameProbe : IFrameProbe
     long _allocatedBefore;
     int _gen0Before, _gen1Before, _gen2Before;
     bool _counting;
+    readonly double[] _steadyMs = new double[ChildOptions.MaxSteadyFrames];
+    int _steadyCount;
+    readonly List<(long Frame, long Bytes)> _allocFrames = new(64);
 
     // Level changes.
     long _homeSince = -1;
@@ -61,7 +64,8 @@ sealed class GameProbe : IFrameProbe
             case "startup": Startup(s); break;
             case "time":
             case "record": Segment(s, t); break;
-            case "steady": Steady(s, t); break;
+            case "steady":
+            case "steady-headless": Steady(s, t); break;
             case "change":
             case "soak": Change(s, t); break;
             case "headless": Level(s, t); break;
@@ -124,7 +128,9 @@ sealed class GameProbe : IFrameProbe
             _result.Gen0 += gen0 - _gen0Before;
             _result.Gen1 += gen1 - _gen1Before;
             _result.Gen2 += gen2 - _gen2Before;
-            _result.Frames.Add(FrameSample.Of(t));
+            // Kept in a block made up front: the probe itself must not allocate in the frames it counts.
+            if (_steadyCount < _steadyMs.Length) _steadyMs[_steadyCount++] = t.FrameMs;
+            if (bytes > 0 && _allocFrames.Count < 64) _allocFrames.Add((t.Frame, bytes));
         }
         _counting = steady;
         _allocatedBefore = allocated;
@@ -212,6 +218,13 @@ sealed class GameProbe : IFrameProbe
         }
     }
 
+    void FinishSteady()
+    {
+        if (_result.Frames.Count > 0 || _steadyCount == 0) return;
+        for (int i = 0; i < _steadyCount; i++) _result.Frames.Add(new FrameSample(0, 0, 0, _steadyMs[i], 0, 0));
+        foreach (var (frame, bytes) in _allocFrames) _result.AllocatingFrames.Add($"{frame}:{bytes}");
+    }
+
     /// <summary>The process's resident memory, from the kernel's account of it.</summary>
     static long ResidentBytes()
     {
@@ -223,6 +236,7 @@ sealed class GameProbe : IFrameProbe
     {
         if (_result.Ended != null) return;
         _result.Ended = why;
+        if (_o.Mode.StartsWith("steady", StringComparison.Ordinal)) FinishSteady();
         _result.LastFrame = s.Runtime.Time.FrameCount;
         s.Runtime.RequestQuit();
     }

@@ -1,4 +1,5 @@
 using ChimeraRun.Content.TrackArt;
+using ChimeraRun.Content.UI;
 using ChimeraRun.Content.Monsters;
 using ChimeraRun.Content.Runner;
 using ChimeraRun.Engine;
@@ -16,6 +17,9 @@ public static class GameContent
     public static void Install(EngineRuntime runtime, ContentOptions options)
     {
         var resources = runtime.Resources;
+        // Where the keyboard's and gamepad's focus rests is shown by a gold ring round the control.
+        runtime.UI.Navigation.RingSprite = ComfortSprites.FocusRing;
+        runtime.UI.Navigation.RingColor = ComfortSprites.Focus;
         DataAssets.Install(resources);
         MonsterContent.Register(resources);
         EffectContent.Register(resources);

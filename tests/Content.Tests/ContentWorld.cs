@@ -7,16 +7,17 @@ namespace ChimeraRun.Content.Tests;
 sealed class ContentWorld
 {
     public ContentWorld(PlayerData? saved = null, IInputSource? input = null, float frameTime = HeadlessHost.DefaultFrameTime, int seed = 3,
-        ContentOptions? options = null)
+        ContentOptions? options = null, Action<Preferences>? prefs = null)
     {
         Log = new GameLog { ToConsole = false };
-        var prefs = Preferences.InMemory(Log);
-        if (saved != null) prefs.SetString(DataManager.SaveKey, PlayerDataJson.Write(saved));
+        var store = Preferences.InMemory(Log);
+        if (saved != null) store.SetString(DataManager.SaveKey, PlayerDataJson.Write(saved));
+        prefs?.Invoke(store);
         Host = new HeadlessHost(rt =>
         {
             GameContent.Install(rt, options ?? ContentOptions.Default);
             rt.InputSource = input;
-        }, seed, frameTime, Log, prefs);
+        }, seed, frameTime, Log, store);
     }
 
     public HeadlessHost Host { get; }

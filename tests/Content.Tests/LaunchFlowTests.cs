@@ -6,7 +6,7 @@ namespace ChimeraRun.Content.Tests;
 public class LaunchFlowTests
 {
     [Fact]
-    public void TheLoadingScreenCountsFromZeroToOneHundredThenFadesIntoTheHomeScreen()
+    public void The_loading_screen_counts_from_zero_to_one_hundred_then_fades_into_the_home_screen()
     {
         var world = new ContentWorld();
         world.Host.Step();
@@ -37,7 +37,7 @@ public class LaunchFlowTests
     }
 
     [Fact]
-    public void TheLoadingScenesManagersOutliveTheLoadAndTheGameSceneHasItsOwn()
+    public void The_loading_scenes_managers_outlive_the_load_and_the_game_scene_has_its_own()
     {
         var world = new ContentWorld();
         world.Host.Step();
@@ -69,7 +69,7 @@ public class LaunchFlowTests
     }
 
     [Fact]
-    public void WithADataFolderTheLoadingSceneStartsTheLocalServicesAndReachesHomeWithoutErrors()
+    public void With_a_data_folder_the_loading_scene_starts_the_local_services_and_reaches_home_without_errors()
     {
         string folder = Directory.CreateTempSubdirectory("chimera-spine-").FullName;
         try
@@ -102,7 +102,7 @@ public class LaunchFlowTests
     }
 
     [Fact]
-    public void PressingStartOnTheHomeScreenSwitchesToTheRunHudWithTheLevel()
+    public void Pressing_start_on_the_home_screen_switches_to_the_run_hud_with_the_level()
     {
         var world = new ContentWorld(ContentWorld.AtLevel(4), ScriptedInput.Parse("7.5 click g_BtnStartGame"));
 

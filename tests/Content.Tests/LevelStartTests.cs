@@ -12,7 +12,7 @@ public class LevelStartTests
     [InlineData(31, "LEVEL 32", 16)]
     [InlineData(32, "LEVEL 33", 1)]
     [InlineData(PlayerDataLimits.MaxLevel, "LEVEL 2147483647", 15)]
-    public void TheStoredLevelPicksTheTextAndTheTemplate(int level, string text, int template)
+    public void The_stored_level_picks_the_text_and_the_template(int level, string text, int template)
     {
         var world = new ContentWorld(ContentWorld.AtLevel(level));
         world.LoadGameSceneNow();
@@ -30,7 +30,7 @@ public class LevelStartTests
     [InlineData(0, 0)]
     [InlineData(1, 0)]
     [InlineData(5, 4)]
-    public void LevelPreNeverGoesBelowTheFirstLevel(int level, int expected)
+    public void Level_pre_never_goes_below_the_first_level(int level, int expected)
     {
         var world = new ContentWorld(ContentWorld.AtLevel(level));
         world.LoadGameSceneNow();
@@ -45,7 +45,7 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void LevelNextAdvancesAndRebuildsTheLevel()
+    public void Level_next_advances_and_rebuilds_the_level()
     {
         var world = new ContentWorld(ContentWorld.AtLevel(15));
         world.LoadGameSceneNow();
@@ -61,7 +61,7 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void EveryLevelStartTurnsTheFogOnAndPutsOneOfTheSkiesOnTheSkyMaterial()
+    public void Every_level_start_turns_the_fog_on_and_puts_one_of_the_skies_on_the_sky_material()
     {
         var world = new ContentWorld();
         world.LoadGameSceneNow();

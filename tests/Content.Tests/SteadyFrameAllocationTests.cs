@@ -3,7 +3,7 @@ namespace ChimeraRun.Content.Tests;
 public class SteadyFrameAllocationTests
 {
     [Fact]
-    public void FramesOfALoadedLevelWaitingOnTheHomeScreenAllocateNothing()
+    public void Frames_of_a_loaded_level_waiting_on_the_home_screen_allocate_nothing()
     {
         var world = new ContentWorld();
         world.Host.RunSeconds(8f); // loaded, faded, home shown

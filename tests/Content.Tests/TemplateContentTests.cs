@@ -24,7 +24,7 @@ public class TemplateContentTests
 
     [Theory]
     [MemberData(nameof(Templates))]
-    public void EveryTemplateStartsWithACheckpointAndEndsInOneFinish(int n)
+    public void Every_template_starts_with_a_checkpoint_and_ends_in_one_finish(int n)
     {
         var template = Installed().Resources.Load<SceneObject>(MainManager.LevelPath(n));
 
@@ -59,7 +59,7 @@ public class TemplateContentTests
     }
 
     [Fact]
-    public void EveryFightTypeHasARewardRowAndThereAreSkiesToDrawFrom()
+    public void Every_fight_type_has_a_reward_row_and_there_are_skies_to_draw_from()
     {
         var runtime = Installed();
         var reward = runtime.Resources.Load<RewardEnd>(RewardEnd.ResourcePath)!;
@@ -74,7 +74,7 @@ public class TemplateContentTests
     }
 
     [Fact]
-    public void SkiesAreGradientsThatEndInTheirFogColour()
+    public void Skies_are_gradients_that_end_in_their_fog_colour()
     {
         var skies = Installed().Resources.Load<SkyData>(SkyData.ResourcePath)!;
         foreach (var sky in skies.skybox)
@@ -94,7 +94,7 @@ public class TemplateContentTests
     static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 
     [Fact]
-    public void TheCatalogueOffersSkinsOneToSeventeenWithPricesAndSomeOnlyFromChests()
+    public void The_catalogue_offers_skins_one_to_seventeen_with_prices_and_some_only_from_chests()
     {
         var catalogue = SkinCatalogue.Build();
         var ids = catalogue.skinRegister.Select(e => (int)e.id).ToList();

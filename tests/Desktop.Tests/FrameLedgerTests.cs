@@ -5,7 +5,7 @@ namespace ChimeraRun.Desktop.Tests;
 public class FrameLedgerTests
 {
     [Fact]
-    public void EachPartOfTheFrameHasItsOwnPercentiles()
+    public void Each_part_of_the_frame_has_its_own_percentiles()
     {
         var ledger = new FrameLedger();
         // 100 frames: update 1 … 100 ms, render a tenth of it, present a constant 2 ms.
@@ -23,7 +23,7 @@ public class FrameLedgerTests
     }
 
     [Fact]
-    public void FramesThatDrewNothingLeaveTheDrawFiguresUnknown()
+    public void Frames_that_drew_nothing_leave_the_draw_figures_unknown()
     {
         var ledger = new FrameLedger();
         ledger.Add(new FrameTiming(1, 0.2, 0, 0, 0.2, 0, 0));

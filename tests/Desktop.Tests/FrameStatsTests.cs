@@ -5,7 +5,7 @@ namespace ChimeraRun.Desktop.Tests;
 public class FrameStatsTests
 {
     [Fact]
-    public void PercentilesFollowTheSortedFrames()
+    public void Percentiles_follow_the_sorted_frames()
     {
         var stats = new FrameStats();
         // 100 frames: 1 ms … 100 ms, added out of order.
@@ -18,7 +18,7 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void FramesBeyondTheRangeCountAtItsEndAndKeepTheirMaximum()
+    public void Frames_beyond_the_range_count_at_its_end_and_keep_their_maximum()
     {
         var stats = new FrameStats(rangeMs: 50);
         stats.Add(5);

@@ -83,4 +83,23 @@ public sealed class GameRunReportTests : IDisposable
         var report = Run(Game($"alloc-{frames}", dev: false, level: null) with { Frames = frames });
         Assert.Equal(counted ? JsonValueKind.Number : JsonValueKind.Null, report.GetProperty("allocatedBytesPerFrame").ValueKind);
     }
+
+    [Fact]
+    public void The_report_lists_the_pause_menu_while_it_shows_and_says_the_volumes_and_the_assist_as_stored_on_disk()
+    {
+        string script = Path.Combine(_dir, "pause.txt");
+        File.WriteAllText(script, "7.5 click btnSetting\n8 click btnAssist\n8.5 click btnClose\n9 click g_BtnStartGame\n11 key Escape\n");
+        var paused = Run(Game("pause", false, null) with { Frames = 60 * 12, InputFile = script });
+        Assert.Equal("popup_InGame", paused.GetProperty("screen").GetString());
+        Assert.Equal(["popup_Pause"], paused.GetProperty("overlays").EnumerateArray().Select(o => o.GetString()));
+        Assert.True(paused.GetProperty("assist").GetBoolean());
+        var volumes = paused.GetProperty("volumes");
+        Assert.Equal((100, 100, 100), (volumes.GetProperty("master").GetInt32(), volumes.GetProperty("music").GetInt32(), volumes.GetProperty("effects").GetInt32()));
+
+        // The next launch reads them back from the data folder.
+        var again = Run(Game("pause", false, null) with { ReportFile = Path.Combine(_dir, "again.json") });
+        Assert.True(again.GetProperty("assist").GetBoolean());
+        Assert.Empty(again.GetProperty("overlays").EnumerateArray());
+        Assert.Empty(again.GetProperty("errors").EnumerateArray());
+    }
 }

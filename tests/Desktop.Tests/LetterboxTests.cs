@@ -12,7 +12,7 @@ public class LetterboxTests
     [InlineData(540, 1200, 0, 120, 540, 960)]    // taller than portrait: bars above and below
     [InlineData(1920, 1080, 656, 0, 608, 1080)]
     [InlineData(1, 1, 0, 0, 1, 1)]
-    public void FitsTheLargestPortraitRectangleCentred(int w, int h, int x, int y, int vw, int vh)
+    public void Fits_the_largest_portrait_rectangle_centred(int w, int h, int x, int y, int vw, int vh)
     {
         var box = Letterbox.Fit(w, h);
         Assert.Equal(new Letterbox(x, y, vw, vh), box);
@@ -23,7 +23,7 @@ public class LetterboxTests
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(800, 2000)]
-    public void CornersAndCentreMapToTheReferenceScreen(int w, int h)
+    public void Corners_and_centre_map_to_the_reference_screen(int w, int h)
     {
         var box = Letterbox.Fit(w, h);
         AssertNear(new Vector2(0, 0), box.ToReference(new Vector2(box.X, box.Y)));
@@ -32,7 +32,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void PointsOnTheBarsLandOutsideTheReferenceScreen()
+    public void Points_on_the_bars_land_outside_the_reference_screen()
     {
         var box = Letterbox.Fit(1280, 720);
         var left = box.ToReference(new Vector2(10, 360));
@@ -45,7 +45,7 @@ public class LetterboxTests
     [InlineData(1280, 720, 100, 200)]
     [InlineData(540, 960, 1079, 1)]
     [InlineData(700, 700, 333.5f, 1500)]
-    public void WindowAndReferenceMappingsAreInverse(int w, int h, float rx, float ry)
+    public void Window_and_reference_mappings_are_inverse(int w, int h, float rx, float ry)
     {
         var box = Letterbox.Fit(w, h);
         var reference = new Vector2(rx, ry);

@@ -14,7 +14,7 @@ public class OptionsParserTests
     static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     [Fact]
-    public void NoArgumentsGiveTheDefaults()
+    public void No_arguments_give_the_defaults()
     {
         var o = Good("");
         Assert.Equal(new DesktopOptions(), o);
@@ -25,7 +25,7 @@ public class OptionsParserTests
     }
 
     [Fact]
-    public void EveryOptionLandsInItsField()
+    public void Every_option_lands_in_its_field()
     {
         var o = Good("--data-dir d --seed -7 --frames 180 --screenshot a.png@10 --screenshot b/c.png@170 --input in.txt " +
                      "--record rec.txt --report r.json --dev --fps 0 --width 1280 --height 720 --fixed-clock --gallery " +
@@ -51,7 +51,7 @@ public class OptionsParserTests
     [Theory]
     [InlineData("--seed=12 --frames=5", 12, 5)]
     [InlineData("--frames 1 --seed 0", 0, 1)]
-    public void ValuesMayFollowAnEqualsSign(string line, int seed, long frames)
+    public void Values_may_follow_an_equals_sign(string line, int seed, long frames)
     {
         var o = Good(line);
         Assert.Equal(seed, o.Seed);
@@ -63,7 +63,7 @@ public class OptionsParserTests
     [InlineData("--fixed-clock", false, true)]
     [InlineData("--help", false, false)]
     [InlineData("--check-screenshot out/x.png", false, false)]
-    public void ModesParse(string line, bool headless, bool fixedClock)
+    public void Modes_parse(string line, bool headless, bool fixedClock)
     {
         var o = Good(line);
         Assert.Equal(headless, o.Headless);
@@ -96,7 +96,7 @@ public class OptionsParserTests
     [InlineData("--dev=1", "--dev takes no value")]
     [InlineData("--data-dir=", "--data-dir needs a non-empty value")]
     [InlineData("--level 3", "--level is a developer option: add --dev")]
-    public void BadCommandLinesSayWhatIsWrong(string line, string message)
+    public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {
         var result = OptionsParser.Parse(Split(line));
         Assert.False(result.Ok);
@@ -113,7 +113,7 @@ public class OptionsParserTests
     // Files the run could never write: refused at start, before any window or game.
     [InlineData("--headless --report /dev/null/out/r.json")]
     [InlineData("--screenshot /dev/null/shots/a.png@5")]
-    public void TheProgramExitsWithCodeTwoOnABadCommandLine(string line)
+    public void The_program_exits_with_code_two_on_a_bad_command_line(string line)
     {
         var error = new StringWriter();
         var saved = Console.Error;
@@ -132,7 +132,7 @@ public class OptionsParserTests
     }
 
     [Fact]
-    public void HelpListsEveryOption()
+    public void Help_lists_every_option()
     {
         string help = OptionsParser.HelpText();
         foreach (var name in new[] { "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--input", "--record",

@@ -25,12 +25,16 @@ public sealed class QuitSignalTests : IDisposable
     public void A_quit_signal_saves_the_record_and_writes_the_report(string name)
     {
         string data = Path.Combine(_dir, "data"), report = Path.Combine(_dir, "report.json");
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "ChimeraRun"))
+        // Started as from a desktop or a terminal: a test run started in the background or under
+        // nohup passes its ignored SIGINT or SIGHUP on, and the game rightly keeps ignoring them.
+        var start = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ChimeraRun"));
         // A developer start on level 3: the level lives only in memory until something saves it.
         foreach (var arg in new[] { "--headless", "--autoplay", "--seed", "2", "--dev", "--level", "3", "--data-dir", data, "--report", report })
             start.ArgumentList.Add(arg);

@@ -31,7 +31,7 @@ public sealed class RunReportTests : IDisposable
     }
 
     [Fact]
-    public void TheReportHoldsEveryField()
+    public void The_report_holds_every_field()
     {
         var report = RunHeadless(Options("shape", 360), s => s.Log.Error("something broke"));
         Assert.Equal("headless", report.GetProperty("mode").GetString());
@@ -65,21 +65,21 @@ public sealed class RunReportTests : IDisposable
     }
 
     [Fact]
-    public void AllocationIsUnknownUntilTheWarmUpIsOver()
+    public void Allocation_is_unknown_until_the_warm_up_is_over()
     {
         var report = RunHeadless(Options("short", AppSession.WarmupFrames - 10));
         Assert.Equal(JsonValueKind.Null, report.GetProperty("allocatedBytesPerFrame").ValueKind);
     }
 
     [Fact]
-    public void TheGalleryAllocatesNothingPerFrameAfterWarmUp()
+    public void The_gallery_allocates_nothing_per_frame_after_warm_up()
     {
         var report = RunHeadless(Options("alloc", AppSession.WarmupFrames + 300));
         Assert.Equal(0, report.GetProperty("allocatedBytesPerFrame").GetDouble());
     }
 
     [Fact]
-    public void RunsWithTheSameSeedReportTheSameState()
+    public void Runs_with_the_same_seed_report_the_same_state()
     {
         var a = RunHeadless(Options("a", 240, seed: 9));
         var b = RunHeadless(Options("b", 240, seed: 9));
@@ -89,7 +89,7 @@ public sealed class RunReportTests : IDisposable
     }
 
     [Fact]
-    public void TheReportRoundTrips()
+    public void The_report_round_trips()
     {
         var options = Options("roundtrip", 30);
         RunHeadless(options);
@@ -101,7 +101,7 @@ public sealed class RunReportTests : IDisposable
     }
 
     [Fact]
-    public void RecordedInputPlaysBack()
+    public void Recorded_input_plays_back()
     {
         string script = Path.Combine(_dir, "in.txt");
         File.WriteAllText(script, "0.1 down 500 900\n0.3 move 700 900\n0.5 up 700 900\n0.6 key Space\n");
@@ -157,7 +157,7 @@ public sealed class RunReportTests : IDisposable
     }
 
     [Fact]
-    public void ABadInputFileStopsTheStartWithAClearMessage()
+    public void A_bad_input_file_stops_the_start_with_a_clear_message()
     {
         string script = Path.Combine(_dir, "bad.txt");
         File.WriteAllText(script, "0.1 wiggle 1 2\n");

@@ -23,7 +23,7 @@ public sealed class ScreenshotCheckTests : IDisposable
     static void Rect(Image image, int x, int y, int w, int h, Color c) => ImageDrawRectangle(ref image, x, y, w, h, c);
 
     [Fact]
-    public void OneColourIsBlank()
+    public void One_colour_is_blank()
     {
         var verdict = ScreenshotCheck.Check(Png("flat.png", _ => { }));
         Assert.True(verdict.Readable);
@@ -33,7 +33,7 @@ public sealed class ScreenshotCheckTests : IDisposable
     }
 
     [Fact]
-    public void AFewStrayPixelsAreStillBlank()
+    public void A_few_stray_pixels_are_still_blank()
     {
         // 40 of 24 000 pixels (under 1 %) differ: noise, not a picture.
         var verdict = ScreenshotCheck.Check(Png("specks.png", img => Rect(img, 0, 0, 8, 5, Color.White)));
@@ -42,7 +42,7 @@ public sealed class ScreenshotCheckTests : IDisposable
     }
 
     [Fact]
-    public void ShapesOnABackgroundShowSomething()
+    public void Shapes_on_a_background_show_something()
     {
         var verdict = ScreenshotCheck.Check(Png("shapes.png", img =>
         {
@@ -54,7 +54,7 @@ public sealed class ScreenshotCheckTests : IDisposable
     }
 
     [Fact]
-    public void AGentleGradientIsNotBlank()
+    public void A_gentle_gradient_is_not_blank()
     {
         // A sky without anything in front of it still shows something.
         var verdict = ScreenshotCheck.Check(Png("sky.png", img =>
@@ -65,7 +65,7 @@ public sealed class ScreenshotCheckTests : IDisposable
     }
 
     [Fact]
-    public void TheCommandLineModeExitsByVerdict()
+    public void The_command_line_mode_exits_by_verdict()
     {
         string flat = Png("flat.png", _ => { });
         string shapes = Png("shapes.png", img => Rect(img, 0, 0, 60, 100, Color.Red));

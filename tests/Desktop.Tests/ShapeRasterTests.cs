@@ -21,7 +21,7 @@ public class ShapeRasterTests
     [InlineData(ShapeKind.Circle)]
     [InlineData(ShapeKind.RoundedRect)]
     [InlineData(ShapeKind.Star)]
-    public void ShapesCoverTheirMiddle(ShapeKind kind)
+    public void Shapes_cover_their_middle(ShapeKind kind)
     {
         var p = Paint(new SpriteShape(kind, Color.Red) { CornerRadius = 16 });
         Assert.Equal(new RColor(255, 0, 0, 255), At(p, Size / 2, Size / 2));
@@ -32,14 +32,16 @@ public class ShapeRasterTests
     [InlineData(ShapeKind.RoundedRect, 0, 0)]
     [InlineData(ShapeKind.Star, 4, Size - 4)]  // between the two lower arms
     [InlineData(ShapeKind.Ring, Size / 2, Size / 2)] // a ring is open in the middle
-    public void ShapesLeaveTheirOutsideClear(ShapeKind kind, int x, int y)
+    [InlineData(ShapeKind.RoundedBand, Size / 2, Size / 2)] // so is a band
+    [InlineData(ShapeKind.RoundedBand, 1, 1)] // and it keeps the rounded corners
+    public void Shapes_leave_their_outside_clear(ShapeKind kind, int x, int y)
     {
         var p = Paint(new SpriteShape(kind, Color.Red) { CornerRadius = 16, Thickness = 8 });
         Assert.Equal(0, At(p, x, y).A);
     }
 
     [Fact]
-    public void EdgesAreAntiAliased()
+    public void Edges_are_anti_aliased()
     {
         var p = Paint(new SpriteShape(ShapeKind.Circle, Color.White));
         bool partial = false;
@@ -52,7 +54,7 @@ public class ShapeRasterTests
     }
 
     [Fact]
-    public void OutlinesSitAroundTheShape()
+    public void Outlines_sit_around_the_shape()
     {
         var area = new UiRect(0.25f, 0.25f, 0.5f, 0.5f);
         var p = Paint(new SpriteShape(ShapeKind.RoundedRect, Color.White) { Area = area, Outline = Color.Blue, OutlineThickness = 4 });
@@ -63,7 +65,7 @@ public class ShapeRasterTests
     }
 
     [Fact]
-    public void GradientsRunTopToBottomAndTheBottomEdgeIsDarker()
+    public void Gradients_run_top_to_bottom_and_the_bottom_edge_is_darker()
     {
         var p = Paint(new SpriteShape(ShapeKind.RoundedRect, Color.White) { GradientBottom = Color.Black, CornerRadius = 4 });
         Assert.True(At(p, Size / 2, 4).R > 200);
@@ -75,7 +77,7 @@ public class ShapeRasterTests
     }
 
     [Fact]
-    public void LaterLayersPaintOverEarlierOnes()
+    public void Later_layers_paint_over_earlier_ones()
     {
         var p = Paint(
             new SpriteShape(ShapeKind.RoundedRect, Color.Red),
@@ -85,5 +87,14 @@ public class ShapeRasterTests
         Assert.InRange(middle.B, 120, 135);
         Assert.Equal(255, middle.A);
         Assert.Equal(new RColor(255, 0, 0, 255), At(p, 4, Size / 2));
+    }
+
+    [Fact]
+    public void A_rounded_band_covers_the_edge_of_its_rectangle_to_its_thickness()
+    {
+        var p = Paint(new SpriteShape(ShapeKind.RoundedBand, Color.Red) { CornerRadius = 16, Thickness = 8 });
+        Assert.Equal(255, At(p, Size / 2, 3).A);
+        Assert.Equal(255, At(p, Size - 4, Size / 2).A);
+        Assert.Equal(0, At(p, Size / 2, 12).A);
     }
 }

@@ -29,6 +29,7 @@ public sealed class SoakTests : IDisposable
     {
         var options = Options(60 * 60 * 60, "soak.json");
         var templates = new Dictionary<int, int>();
+        var parked = new Dictionary<int, int>();
         using (var session = AppSession.Start(options, _ => new SilentAudioDevice(), null, GameReport.Instance, logToConsole: false))
         {
             SceneObject? level = null;
@@ -41,6 +42,7 @@ public sealed class SoakTests : IDisposable
                     level = built;
                     var data = DataManager.Ins.playerData;
                     templates[data.level] = data.levelOld;
+                    parked[data.level] = PoolingSystem.instance.pools!.ChildCount;
                 }
                 if (Popup_Win.Ins?.levelsWon == Levels && CanvasManager.Ins.popup_Home!.ActiveInHierarchy) break;
             }
@@ -49,12 +51,16 @@ public sealed class SoakTests : IDisposable
         var report = JsonDocument.Parse(File.ReadAllText(options.ReportFile!)).RootElement;
 
         Assert.Equal(Levels, report.GetProperty("levelsWon").GetInt32());
+        // Keys come on every third level: the bot reaches the chests several times and opens them.
+        Assert.True(report.GetProperty("chestsOpened").GetInt32() >= 9, report.GetProperty("chestsOpened").ToString());
         Assert.Equal(Levels, report.GetProperty("level").GetInt32());
         // Templates cycle after sixteen: level 31 plays the last, level 32 the first again.
         foreach (var (stored, template) in templates) Assert.Equal(MainManager.TemplateFor(stored), template);
         Assert.Equal(16, templates[31]);
         Assert.Equal(1, templates[32]);
         Assert.Empty(report.GetProperty("errors").EnumerateArray());
+        // The kept pool holds what the busiest level needed, not what every level took off the track.
+        Assert.True(parked[20] == parked[Levels - 1], $"parked after level 20: {parked[20]}, after {Levels - 1}: {parked[Levels - 1]} ({string.Join(" ", parked.OrderBy(p => p.Key).Select(p => p.Value))})");
 
         // What analytics logged as paid is what the record holds, once read back as a relaunch reads it.
         var paid = Paid(Path.Combine(options.DataDir!, "analytics.jsonl"));
@@ -68,7 +74,7 @@ public sealed class SoakTests : IDisposable
         Assert.Empty(relaunch.Log.Errors);
     }
 
-    // Gold paid per win (one payout a level) and parts granted, from the analytics log.
+    // Gold paid (one payout a level, and the chests') and parts granted, from the analytics log.
     static (int Wins, int Gold, int Parts) Paid(string path)
     {
         int wins = 0, gold = 0, parts = 0;
@@ -80,7 +86,10 @@ public sealed class SoakTests : IDisposable
             int value = p.GetProperty("value").GetInt32();
             switch (p.GetProperty("virtual_currency_name").GetString())
             {
-                case Popup_Win.GoldCurrency: wins++; gold += value; break;
+                case Popup_Win.GoldCurrency:
+                    gold += value;
+                    if (p.GetProperty("source").GetString() != popup_Chest.GoldSource) wins++;
+                    break;
                 case Popup_Unlock.PartCurrency: parts += value; break;
             }
         }

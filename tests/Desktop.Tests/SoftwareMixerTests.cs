@@ -128,4 +128,25 @@ public class SoftwareMixerTests
         Assert.Equal(0, pacer.Delivered(0, 10.0));
         Assert.Equal(wait, pacer.Delivered((int)(deliveredSeconds * 1000), 10.0), 6);
     }
+
+    [Fact]
+    public void A_paused_voice_is_silent_and_holds_its_place_until_let_go()
+    {
+        var mixer = new SoftwareMixer();
+        int voice = mixer.Play(Ramp(6), 1f, loop: false);
+        mixer.Update();
+        var buffer = new float[2];
+        mixer.Mix(buffer);
+        mixer.SetPaused(voice, true);
+        mixer.Update();
+        mixer.Mix(buffer);
+        mixer.Mix(buffer);
+        Assert.All(buffer, s => Assert.Equal(0f, s));
+        Assert.True(mixer.IsPlaying(voice));
+
+        mixer.SetPaused(voice, false);
+        mixer.Update();
+        mixer.Mix(buffer);
+        Assert.Equal([0.03f, 0.04f], buffer.Select(v => MathF.Round(v, 4)));
+    }
 }

@@ -12,7 +12,7 @@ public class ViewMathTests
     }
 
     [Fact]
-    public void PlusXIsOnTheRightAndPlusYAtTheTop()
+    public void Plus_x_is_on_the_right_and_plus_y_at_the_top()
     {
         var vp = CameraAtOriginLookingForward(out _);
         var right = ViewMath.ToDevice(new Vector3(1, 0, 10), vp);
@@ -25,21 +25,21 @@ public class ViewMathTests
     [Theory]
     [InlineData(0.3f, -1f)]
     [InlineData(100f, 1f)]
-    public void NearAndFarPlanesMapToTheDepthRange(float z, float depth)
+    public void Near_and_far_planes_map_to_the_depth_range(float z, float depth)
     {
         var vp = CameraAtOriginLookingForward(out _);
         Assert.Equal(depth, ViewMath.ToDevice(new Vector3(0, 0, z), vp).Z, 4);
     }
 
     [Fact]
-    public void NearerPointsHaveSmallerDepth()
+    public void Nearer_points_have_smaller_depth()
     {
         var vp = CameraAtOriginLookingForward(out _);
         Assert.True(ViewMath.ToDevice(new Vector3(0, 0, 5), vp).Z < ViewMath.ToDevice(new Vector3(0, 0, 50), vp).Z);
     }
 
     [Fact]
-    public void ATurnedCameraSeesWhatItFaces()
+    public void A_turned_camera_sees_what_it_faces()
     {
         // Turned 90° about +y the camera faces +x; the point it faces is in the centre, +z lies to its left.
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
@@ -53,7 +53,7 @@ public class ViewMathTests
     }
 
     [Fact]
-    public void TheOrthographicViewMapsItsHalfHeightToTheEdge()
+    public void The_orthographic_view_maps_its_half_height_to_the_edge()
     {
         var vp = ViewMath.View(Vector3.Zero, Quaternion.Identity) * ViewMath.Orthographic(2, 1, 0.1f, 20);
         var p = ViewMath.ToDevice(new Vector3(2, -2, 5), vp);

@@ -68,6 +68,8 @@ public static class HouseAdTemplates
 
         var close = Ui.CloseButton(root.Transform, "btnCloseAd", 130f);
         close.Object.At(1f, 0f, -Margin - 65, Margin + 65);
+        // The keys' focus goes to the close button once it shows; Escape is the card's own.
+        close.Button.FocusPriority = 1;
 
         card.countdownGroup = countdown;
         card.countdownRing = ring;

@@ -99,6 +99,7 @@ public static class SoundSlots
         One("end5_Highfive", SoundKind.Impact, EncounterSounds.HighFive),
         One("LavaSizzle", SoundKind.Impact, TrackSounds.LavaSizzle, volume: 0.7f),
         One("CharRevive", SoundKind.Reward, CharacterSounds.Revive),
+        One("ChestOpen", SoundKind.Reward, UiSounds.ChestOpen),
     };
 
     /// <summary>The slot of that name, or null.</summary>

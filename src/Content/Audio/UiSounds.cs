@@ -62,4 +62,19 @@ static class UiSounds
         s.Echo(0.11f, 0.25f, 2);
         return s.Samples;
     }
+
+    /// <summary>A chest's lid pops: a wooden knock and creak, then a bright rising sparkle of the prize.</summary>
+    public static float[] ChestOpen()
+    {
+        var s = new Sketch(0.6f, seed: 16);
+        s.Add(Thump(180, 90, 0.05f, 0.6f), 0, 0.12f);
+        s.Add(Body(320, 0.05f, 0.35f), 0, 0.1f);
+        s.Add(Crack(1800, 0.012f, 0.35f, 1.2f), 0, 0.05f);
+        s.Add(new Layer { Wave = Wave.Saw, From = 240, To = 380, Glide = 0.08f, Filter = FilterMode.Band, CutFrom = 900, Q = 5, Env = new Envelope(0.005f, 0.06f, 0.02f), Gain = 0.18f }, 0.02f, 0.1f);
+        int[] run = { 79, 84, 88, 91 };
+        for (int i = 0; i < run.Length; i++)
+            s.Add(new Layer { Wave = Wave.Triangle, From = Sketch.Hz(run[i]), Env = Envelope.Hit(0.12f), Gain = 0.24f }, 0.1f + i * 0.045f, 0.3f);
+        Sparkles(s, 6, 0.14f, 0.5f, 3000, 6000, 0.06f);
+        return s.Samples;
+    }
 }

@@ -46,6 +46,12 @@ public static class ShopRoomStage
     /// <summary>The claim camera aims higher and stands further back: the finishing move leaps, and the monster must stay under the title.</summary>
     public const float ClaimAimRaise = 0.1f, ClaimStepBack = 0.8f;
 
+    /// <summary>
+    /// The shop camera stands further back and higher and aims below the floor: the monster stands in
+    /// the upper half of the picture, above the skin's name, the buttons and the grid of tiles.
+    /// </summary>
+    public const float ShopStepBack = 3.3f, ShopRaise = 0.5f, ShopAim = -0.4f;
+
     /// <summary>A camera's vertical field of view, degrees.</summary>
     public const float FieldOfView = 30f;
 
@@ -82,7 +88,7 @@ public static class ShopRoomStage
         RayBurst(claim.Stand.Parent!.Object);
 
         var behaviour = root.AddComponent<ShopRoom>();
-        behaviour.Cam_Shop = CameraFor(root, "Cam_Shop", -SpotSpacing, 0f, 0f, view);
+        behaviour.Cam_Shop = CameraFor(root, "Cam_Shop", -SpotSpacing, ShopRaise, ShopStepBack, view, aimHeight: ShopAim);
         behaviour.Cam_Unlock = CameraFor(root, "Cam_Unlock", 0f, 0f, 0f, view);
         behaviour.Cam_Unlock_Full = CameraFor(root, "Cam_Unlock_Full", SpotSpacing, ClaimAimRaise, ClaimStepBack, view);
         room.SetActive(false);
@@ -90,13 +96,14 @@ public static class ShopRoomStage
         return new ShopRoomSet(root, behaviour, view, unlock.Model, claim.Model, shop.Model);
     }
 
-    static SceneObject CameraFor(SceneObject root, string name, float x, float raise, float back, RenderTexture view)
+    static SceneObject CameraFor(SceneObject root, string name, float x, float raise, float back, RenderTexture view,
+        float? aimHeight = null)
     {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(root.Transform, false);
         var from = new Vector3(x, CameraHeight + raise, -CameraDistance - back);
         obj.Transform.LocalPosition = from;
-        var forward = Vector3.Normalize(new Vector3(x, AimHeight + raise, 0f) - from);
+        var forward = Vector3.Normalize(new Vector3(x, aimHeight ?? AimHeight + raise, 0f) - from);
         float pitch = MathF.Asin(-forward.Y);
         obj.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, pitch, 0f);
         obj.AddComponent(new Camera

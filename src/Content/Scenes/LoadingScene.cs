@@ -20,6 +20,7 @@ public static class LoadingScene
     public static void Build(SceneBuilder scene, RegisterSkin catalogue, ContentOptions options)
     {
         scene.Add(new SceneObject("DataManager")).AddComponent<DataManager>();
+        scene.Add(new SceneObject("ComfortManager")).AddComponent<ComfortManager>();
         scene.Add(new SceneObject("AllScriptable")).AddComponent<AllScriptable>();
         scene.Add(new SceneObject("PoolingSystem")).AddComponent<PoolingSystem>();
         scene.Add(new SceneObject("BoosterTally")).AddComponent<BoosterTally>();
@@ -34,7 +35,7 @@ public static class LoadingScene
         // The room goes live before the screens that show it.
         var room = ShopRoomStage.Build();
         scene.Add(room.Root);
-        scene.Add(ScreenCanvas.Build(options.Settings, room));
+        scene.Add(ScreenCanvas.Build(options.Settings, room, catalogue));
         scene.Add(AudioTemplates.SoundController());
         scene.Add(AudioTemplates.VibrationsManager());
     }

@@ -20,7 +20,7 @@ static class ScreenCanvas
     static readonly Vector3 UiCameraPosition = new(0f, 1000f, 0f);
 
     /// <summary>Builds the canvas root (dormant) with its manager wired.</summary>
-    public static SceneObject Build(GameSettings settings, ShopRoomSet room)
+    public static SceneObject Build(GameSettings settings, ShopRoomSet room, RegisterSkin catalogue)
     {
         var root = new SceneObject("Canvas");
         root.AddComponent<RectTransform>();
@@ -35,10 +35,16 @@ static class ScreenCanvas
         var lose = Runner.LoseScreen.Build(root.Transform);
         lose.Transform.SetSiblingIndex(screens.InGame.Transform.SiblingIndex + 1);
         manager.popup_Lose = lose;
-        // The win screen after it; the unlock and claim overlays over both, under the settings and rating.
+        // The win and chest screens after it; the unlock and claim overlays over them (a chest's prize
+        // opens the unlock over the chests), then the shop, under the settings and rating.
         manager.popup_Win = Insert(root, WinScreen.Build(), lose.Transform.SiblingIndex + 1);
-        manager.popup_Unlock = Insert(root, UnlockScreen.Build(room), manager.popup_Win.Transform.SiblingIndex + 1);
+        manager.popup_Chest = Insert(root, ChestScreen.Build(), manager.popup_Win.Transform.SiblingIndex + 1);
+        manager.popup_Unlock = Insert(root, UnlockScreen.Build(room), manager.popup_Chest.Transform.SiblingIndex + 1);
         manager.popup_UnlockFull = Insert(root, UnlockScreen.BuildClaim(room), manager.popup_Unlock.Transform.SiblingIndex + 1);
+        manager.popup_Shop = Insert(root, ShopScreen.Build(room, catalogue), manager.popup_UnlockFull.Transform.SiblingIndex + 1);
+        // The pause menu over the run and its encounter, under the settings it opens.
+        manager.popup_Pause = Insert(root, PauseScreen.Build(), screens.Setting.Transform.SiblingIndex);
+        root.AddComponent<PauseTrigger>();
         manager.popup_Loading = LoadingScreen.Build(root);
         manager.popup_Loading_2 = FadeCurtain.Build(root);
 

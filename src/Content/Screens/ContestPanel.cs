@@ -47,6 +47,8 @@ public static class ContestPanel
         var tap = area.Object.AddComponent<Button>();
         tap.ScaleWhenPressed = false;
         tap.PressedTint = Color.White;
+        // A tap area of play: the keys tap it as the pointer, the screens' focus leaves it alone.
+        tap.Navigable = false;
         panel.btnTap = tap;
 
         BuildBar(content.Transform, panel);
@@ -59,12 +61,14 @@ public static class ContestPanel
     {
         var bar = Ui.Node("TugBar", parent, new Vector2(Canvas.ReferenceWidth - 60f, 200f)).At(0.5f, 0f, 0f, BarY);
         var frame = Ui.Image(bar.Transform, "Track", FightHudArt.BarFrame(BarSize + new Vector2(20f, 20f)), BarSize + new Vector2(20f, 20f)).At(0.5f, 0.5f, 0f, 0f);
-        var player = Ui.Image(frame.Transform, "player", FightHudArt.BarFill(UiColors.Green, BarSize, "hud_tug_player"), BarSize);
+        var player = ColorSafe.Sprite(Ui.Image(frame.Transform, "player", FightHudArt.BarFill(UiColors.Green, BarSize, "hud_tug_player"), BarSize),
+            FightHudArt.BarFill(ColorSafe.Own, BarSize, "hud_tug_player_safe"));
         player.FillMethod = FillMethod.Horizontal;
         player.FillOrigin = FillOrigin.Left;
         player.FillAmount = 0.5f;
         panel.player = player;
-        var boss = Ui.Image(frame.Transform, "boss", FightHudArt.BarFill(UiColors.Red, BarSize, "hud_tug_boss"), BarSize);
+        var boss = ColorSafe.Sprite(Ui.Image(frame.Transform, "boss", FightHudArt.BarFill(UiColors.Red, BarSize, "hud_tug_boss"), BarSize),
+            FightHudArt.BarFill(ColorSafe.Other, BarSize, "hud_tug_boss_safe"));
         boss.FillMethod = FillMethod.Horizontal;
         boss.FillOrigin = FillOrigin.Right;
         boss.FillAmount = 0.5f;
@@ -77,9 +81,11 @@ public static class ContestPanel
         panel.knot = knot.Object.Rect();
 
         float side = 150f;
-        var you = Ui.Image(bar.Transform, "PortraitYou", FightHudArt.Ring(UiColors.Green, side, "hud_tug_ring_you"), new Vector2(side)).At(0f, 0.5f, side * 0.5f - 10f, 0f);
+        var you = ColorSafe.Sprite(Ui.Image(bar.Transform, "PortraitYou", FightHudArt.Ring(UiColors.Green, side, "hud_tug_ring_you"), new Vector2(side)),
+            FightHudArt.Ring(ColorSafe.Own, side, "hud_tug_ring_you_safe")).At(0f, 0.5f, side * 0.5f - 10f, 0f);
         Ui.Icon(you.Transform, "Face", FightHudArt.RunnerPortrait, side - 18f);
-        var them = Ui.Image(bar.Transform, "PortraitBoss", FightHudArt.Ring(UiColors.Red, side, "hud_tug_ring_boss"), new Vector2(side)).At(1f, 0.5f, -side * 0.5f + 10f, 0f);
+        var them = ColorSafe.Sprite(Ui.Image(bar.Transform, "PortraitBoss", FightHudArt.Ring(UiColors.Red, side, "hud_tug_ring_boss"), new Vector2(side)),
+            FightHudArt.Ring(ColorSafe.Other, side, "hud_tug_ring_boss_safe")).At(1f, 0.5f, -side * 0.5f + 10f, 0f);
         Ui.Icon(them.Transform, "Face", FightHudArt.OpponentPortrait, side - 18f);
     }
 

@@ -68,7 +68,9 @@ public static class FightHud
         float anchor = left ? 0f : 1f;
         const float portraitSide = 150f;
 
-        var ring = Ui.Image(content, name + "Portrait", FightHudArt.Ring(fill, portraitSide, $"hud_ring_{name}"), new Vector2(portraitSide))
+        var safe = ColorSafe.Of(own: left);
+        var ring = ColorSafe.Sprite(Ui.Image(content, name + "Portrait", FightHudArt.Ring(fill, portraitSide, $"hud_ring_{name}"), new Vector2(portraitSide)),
+                FightHudArt.Ring(safe, portraitSide, $"hud_ring_{name}_safe"))
             .At(anchor, 0.5f, sign * portraitSide / 2, 0f);
         Ui.Icon(ring.Transform, "Face", portrait, portraitSide - 18f);
 
@@ -79,7 +81,8 @@ public static class FightHud
 
         var bar = Ui.Image(content, name, FightHudArt.BarFrame(LifeBarSize), LifeBarSize).At(anchor, 0.5f, barX, 14f);
         var inner = LifeBarSize - new Vector2(20f, 20f);
-        var image = Ui.Image(bar.Transform, "imgHp", FightHudArt.BarFill(fill, inner, $"hud_fill_{name}"), inner);
+        var image = ColorSafe.Sprite(Ui.Image(bar.Transform, "imgHp", FightHudArt.BarFill(fill, inner, $"hud_fill_{name}"), inner),
+            FightHudArt.BarFill(safe, inner, $"hud_fill_{name}_safe"));
         image.FillMethod = FillMethod.Horizontal;
         image.FillOrigin = left ? FillOrigin.Left : FillOrigin.Right;
         var hp = bar.Object.AddComponent<HPBar>();

@@ -53,6 +53,7 @@ public static class HomeScreen
         start.Object.At(0.5f, 1f, 0f, -300f);
         home.g_BtnStartGame = start.Object.AddComponent<CanvasGroup>();
         home.btnStartGame = start.Button;
+        start.Button.FocusPriority = 1;
         UiClips.Play(start.Object, UiClips.Pulse);
 
         Ui.Label(root.Transform, "txtHint", "HOLD AND DRAG TO STEER", FontSizes.Small, new Vector2(900f, 60f), UiColors.TextSoft)

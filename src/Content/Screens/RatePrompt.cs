@@ -36,6 +36,8 @@ public static class RatePrompt
         Ui.Label(panel.Transform, "txtAsk", "How do you like the game?", FontSizes.Small + 4f, new Vector2(800f, 70f), UiColors.TextSoft)
             .At(0.5f, 0f, 0f, 276f);
         rate.btnClose = Ui.CloseButton(panel.Transform).Object.At(1f, 0f, -28f, 28f).RequireComponent<Button>();
+        rate.btnClose.IsBackButton = true;
+        rate.btnClose.FocusPriority = -1;
 
         var row = Ui.Well(panel.Transform, "Stars", new Vector2(820f, 200f), 60f).At(0.5f, 0f, 0f, 450f);
         float step = 156f;

@@ -7,7 +7,8 @@ namespace ChimeraRun.Content;
 
 /// <summary>
 /// The run HUD: the level at the top centre, energy and gold counters with icons at the top
-/// corners, and the small six-part body figure under the energy at the top left.
+/// corners, the small six-part body figure under the energy at the top left, and the pause button
+/// under the gold at the top right.
 /// </summary>
 public static class RunHud
 {
@@ -45,6 +46,12 @@ public static class RunHud
         hud.animGold = UiClips.Play(gold.Object, UiClips.CounterPop, onEnable: false);
 
         BuildBody(root, hud);
+
+        // The pause button under the gold; Escape or P pause too, so the keys' focus leaves it to play.
+        var pause = Ui.IconButton(root.Transform, "btnPause", ComfortIcons.Pause, UiColors.Blue, 116f, 0.56f);
+        pause.Object.At(1f, 0f, -Margin - 58f, Margin + 46f + 46f + 30f + 58f);
+        pause.Button.Navigable = false;
+        pause.Object.AddComponent<PauseButton>();
         return root;
     }
 
@@ -67,9 +74,9 @@ public static class RunHud
     {
         var part = Ui.Image(figure.Transform, name, Shape(PartBase, size, round), size).At(0f, 0f, centre.X, centre.Y);
         if (degrees != 0f) part.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
-        Ui.Image(part.Transform, "Green", Shape(GreenMark, size, round), size).Object.Hidden();
+        ColorSafe.Sprite(Ui.Image(part.Transform, "Green", Shape(GreenMark, size, round), size), Shape(ColorSafe.Own, size, round)).Object.Hidden();
         var core = size * 0.58f;
-        Ui.Image(part.Transform, "Red", Shape(RedMark, core, round), core).Object.Hidden();
+        ColorSafe.Sprite(Ui.Image(part.Transform, "Red", Shape(RedMark, core, round), core), Shape(ColorSafe.Other, core, round)).Object.Hidden();
         return part.Transform;
     }
 

@@ -43,6 +43,7 @@ public static class UnlockScreen
         var claim = Ui.Button(root.Transform, "btnClaim", "CLAIM", UiColors.Green, new Vector2(600f, 180f));
         claim.Object.At(0.5f, 0f, 0f, 1610f);
         UiClips.Play(claim.Object, UiClips.PopIn);
+        claim.Button.FocusPriority = 1;
         unlock.btnClaim = claim.Object.Hidden();
 
         var ads = Ui.Button(root.Transform, "btnClaimAds", "FULL MONSTER", UiColors.Orange, new Vector2(780f, 170f), Icons.Video, 62f);
@@ -51,6 +52,7 @@ public static class UnlockScreen
         var noThanks = Ui.Button(ads.Object.Transform, "btnNoThanks", "No thanks", UiColors.Grey, new Vector2(380f, 96f), fontSize: 46f);
         noThanks.Object.At(0.5f, 1f, 0f, 55f);
         unlock.btnNoThanks = noThanks.Button;
+        noThanks.Button.IsBackButton = true;
         unlock.btnClaimAds = ads.Object.Hidden();
         return root;
     }
@@ -68,8 +70,8 @@ public static class UnlockScreen
         claim.txtSkin = SkinName(root);
         var hint = Ui.Image(root.Transform, "Hint", UiSprites.Pill(UiColors.Well, new Vector2(820f, 96f)), new Vector2(820f, 96f))
             .At(0.5f, 0f, 0f, 1400f);
-        Ui.Label(hint.Transform, "txtHint", "Green gates now give you its parts", FontSizes.Small + 4f, new Vector2(800f, 96f), UiColors.White)
-            .At(0.5f, 0.5f, 0f, -2f);
+        ColorSafe.Words(Ui.Label(hint.Transform, "txtHint", "Green gates now give you its parts", FontSizes.Small + 4f, new Vector2(800f, 96f), UiColors.White),
+            "Blue gates now give you its parts").At(0.5f, 0.5f, 0f, -2f);
 
         var close = Ui.Button(root.Transform, "btnClose", "CLAIM", UiColors.Green, new Vector2(600f, 180f));
         close.Object.At(0.5f, 0f, 0f, 1600f);

@@ -184,6 +184,8 @@ public static class WinScreen
         win.txtCollectGold.At(0.5f, 0.5f, 88f, -7f);
         Ui.Icon(plain.Object.Transform, "Coin", Icons.Coin, 76f).At(1f, 0.5f, -58f, -7f);
         win.btnClaim = plain.Object.AddComponent<CanvasGroup>();
+        // When it shows, the keys' focus moves to it: Enter claims without an ad.
+        plain.Button.FocusPriority = 1;
         plain.Object.SetActive(false);
     }
 

@@ -23,7 +23,7 @@ public static class GateModels
 
     static readonly PartType[] Parts = { PartType.Head, PartType.Body, PartType.ArmR, PartType.ArmL, PartType.LegR, PartType.LegL };
 
-    static Mesh? _frame, _door, _singleFrame, _singlePane, _colourFrame;
+    static Mesh? _frame, _safeFrame, _door, _singleFrame, _singlePane, _colourFrame;
     static readonly Dictionary<ColorButton, (Mesh Left, Mesh Right, Mesh Button)> ColourMeshes = new();
 
     /// <summary>
@@ -34,7 +34,9 @@ public static class GateModels
     {
         var root = new SceneObject("Gate_" + part);
         var gate = root.AddComponent(new O_Gate { type = part });
-        Draw(Child(root, "Frame"), _frame ??= FrameMesh());
+        var frame = Child(root, "Frame");
+        Draw(frame, _frame ??= FrameMesh(Go, Stop, "GateFrame"));
+        frame.AddComponent(new ColorSafeMesh { normal = _frame, safe = _safeFrame ??= FrameMesh(SafeOwn, SafeOther, "GateFrame_Safe") });
         gate.doors = new[] { Door(root, true), Door(root, false) };
         return root;
     }
@@ -47,6 +49,14 @@ public static class GateModels
         obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2.5f, 2.8f, 0.5f) });
         var door = obj.AddComponent(new O_GateDoor { isGreen = green });
         foreach (var p in Parts) door.doors.Add(new O_Door { type = p, mat = DoorArt.Door(green, p) });
+        var looks = door.doors.Select(d => d.mat!).ToArray();
+        obj.AddComponent(new ColorSafeTextures
+        {
+            materials = looks,
+            // Never read off the shared materials: the palette may have left its textures on them.
+            normal = Parts.Select(p => DoorArt.UsualDoor(green, p)).ToArray(),
+            safe = Parts.Select(p => DoorArt.SafeDoor(green, p)).ToArray(),
+        });
         return door;
     }
 
@@ -132,16 +142,48 @@ public static class GateModels
             m.Box(new Vector3(0.9f, 0.16f, 0.05f), White, new Vector3(0.15f * -side, y - 0.18f, -0.13f), new Vector3(0f, 0f, -30f * side));
         }
         m.Sphere(0.2f, White, new Vector3(1.0f * -side, 2.45f, -0.1f));
+        // The colour's sign on a white disc facing the runner, so the gate reads without its colour.
+        var at = new Vector3(0.72f * side, 1.35f, -0.12f);
+        m.Cylinder(0.36f, 0.05f, White, at, new Vector3(90f, 0f, 0f), 20);
+        Sign(m, colour, NavyDark, at + new Vector3(0f, 0f, -0.04f), facing: true);
         return m.Build($"ColorGate_{colour}_{(side < 0 ? "L" : "R")}");
     }
 
-    static Mesh ButtonMesh(Color32 tint, ColorButton colour) => new ModelMesh()
-        .Cylinder(0.78f, 0.08f, OffWhite, new Vector3(0f, 0.04f, 0f), segments: 20)
-        .Cylinder(0.62f, 0.16f, tint, new Vector3(0f, 0.1f, 0f), segments: 20)
-        .Cylinder(0.3f, 0.04f, White, new Vector3(0f, 0.2f, 0f), segments: 16)
-        .Build("Button_" + colour);
+    // The button: a white plate, the coloured cap and on it the colour's sign in white.
+    static Mesh ButtonMesh(Color32 tint, ColorButton colour)
+    {
+        var m = new ModelMesh()
+            .Cylinder(0.78f, 0.08f, OffWhite, new Vector3(0f, 0.04f, 0f), segments: 20)
+            .Cylinder(0.62f, 0.16f, tint, new Vector3(0f, 0.1f, 0f), segments: 20);
+        Sign(m, colour, White, new Vector3(0f, 0.2f, 0f), facing: false);
+        return m.Build("Button_" + colour);
+    }
 
-    static Mesh FrameMesh()
+    /// <summary>
+    /// The sign of a colour, alike on a gate and on its button: green a disc, red a triangle with a
+    /// point up (ahead, on a button), yellow a square. <paramref name="facing"/> stands it up
+    /// towards the runner (−z); else it lies flat.
+    /// </summary>
+    static void Sign(ModelMesh m, ColorButton colour, Color32 ink, Vector3 at, bool facing)
+    {
+        float grow = facing ? 1f : 1.1f;
+        var up = facing ? new Vector3(-90f, 0f, 0f) : Vector3.Zero;
+        switch (colour)
+        {
+            case ColorButton.Green:
+                m.Cylinder(0.24f * grow, 0.05f, ink, at, up, 20);
+                break;
+            case ColorButton.Red:
+                m.Cylinder(0.3f * grow, 0.05f, ink, at + (facing ? new Vector3(0f, -0.04f, 0f) : new Vector3(0f, 0f, -0.04f)), up, 3);
+                break;
+            default:
+                if (facing) m.Box(new Vector3(0.38f, 0.38f, 0.05f), ink, at);
+                else m.Cylinder(0.28f * grow, 0.05f, ink, at, new Vector3(0f, 45f, 0f), 4);
+                break;
+        }
+    }
+
+    static Mesh FrameMesh(Color32 own, Color32 other, string name)
     {
         var m = new ModelMesh();
         foreach (float x in new[] { -2.62f, 0f, 2.62f })
@@ -151,9 +193,9 @@ public static class GateModels
         }
         m.Box(new Vector3(5.5f, 0.26f, 0.26f), White, new Vector3(0f, 3.0f, 0f), bevel: 0.08f);
         // A green strip over the green door and a red one over the red door; they mirror with the gate.
-        m.Box(new Vector3(2.3f, 0.12f, 0.3f), Go, new Vector3(-1.3f, 2.82f, 0f), bevel: 0.04f);
-        m.Box(new Vector3(2.3f, 0.12f, 0.3f), Stop, new Vector3(1.3f, 2.82f, 0f), bevel: 0.04f);
-        return m.Build("GateFrame");
+        m.Box(new Vector3(2.3f, 0.12f, 0.3f), own, new Vector3(-1.3f, 2.82f, 0f), bevel: 0.04f);
+        m.Box(new Vector3(2.3f, 0.12f, 0.3f), other, new Vector3(1.3f, 2.82f, 0f), bevel: 0.04f);
+        return m.Build(name);
     }
 
     static Mesh SingleFrameMesh()

@@ -28,6 +28,12 @@ static class LevelArt
     public static readonly Color32 Go = Hex(0x35D05A);
     public static readonly Color32 Stop = Hex(0xFF3B4A);
     public static readonly Color32 Sun = Hex(0xFFD23A);
+
+    /// <summary>The colour-safe palette's stand-in for <see cref="Go"/> (the player's own side).</summary>
+    public static readonly Color32 SafeOwn = Hex(0x2E86FF);
+
+    /// <summary>The colour-safe palette's stand-in for <see cref="Stop"/> (the other side).</summary>
+    public static readonly Color32 SafeOther = Hex(0xFF8A1A);
     public static readonly Color32 Lava = Hex(0xFF6A14);
     public static readonly Color32 LavaHot = Hex(0xFFC63A);
     public static readonly Color32 Crust = Hex(0x6B2A17);

@@ -56,6 +56,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsPlaying(int voice) => _mixer.IsPlaying(voice);
 
+    public void SetPaused(int voice, bool paused) => _mixer.SetPaused(voice, paused);
+
     public void Update(float unscaledDelta) => _mixer.Update();
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -12,7 +12,7 @@ public sealed class SoftwareMixer
     /// <summary>Voices that can sound at once.</summary>
     public const int Slots = 128;
 
-    enum Kind : byte { Play, Stop, Volume }
+    enum Kind : byte { Play, Stop, Volume, Pause }
 
     struct Command
     {
@@ -22,6 +22,7 @@ public sealed class SoftwareMixer
         public float[]? Samples;
         public float Volume;
         public bool Loop;
+        public bool Paused;
     }
 
     /// <summary>A voice as the mixing side plays it.</summary>
@@ -33,6 +34,7 @@ public sealed class SoftwareMixer
         public float Volume;
         public bool Loop;
         public bool Ended;
+        public bool Paused;
     }
 
     /// <summary>A voice as the main thread knows it.</summary>
@@ -85,6 +87,13 @@ public sealed class SoftwareMixer
         Post(new Command { Kind = Kind.Volume, Slot = slot, Id = voice, Volume = volume });
     }
 
+    /// <summary>Holds the voice where it is (it still counts as playing), or lets it go on.</summary>
+    public void SetPaused(int voice, bool paused)
+    {
+        if (!TrySlot(voice, out int slot) || !_mirror[slot].Playing) return;
+        Post(new Command { Kind = Kind.Pause, Slot = slot, Id = voice, Paused = paused });
+    }
+
     /// <summary>True from <see cref="Play"/> until it is stopped, or until an update after its last sample was mixed.</summary>
     public bool IsPlaying(int voice) => TrySlot(voice, out int slot) && _mirror[slot].Playing;
 
@@ -107,6 +116,9 @@ public sealed class SoftwareMixer
                         break;
                     case Kind.Volume:
                         if (v.Id == c.Id) v.Volume = c.Volume;
+                        break;
+                    case Kind.Pause:
+                        if (v.Id == c.Id) v.Paused = c.Paused;
                         break;
                 }
                 c.Samples = null;
@@ -131,7 +143,7 @@ public sealed class SoftwareMixer
             for (int s = 0; s < Slots; s++)
             {
                 ref var v = ref _voices[s];
-                if (v.Samples == null || v.Ended) continue;
+                if (v.Samples == null || v.Ended || v.Paused) continue;
                 var samples = v.Samples;
                 float volume = v.Volume;
                 int at = 0;

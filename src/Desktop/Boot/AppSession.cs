@@ -122,11 +122,11 @@ public sealed class AppSession : IDisposable
 
         var signals = QuitSignals.Listen();
         var log = new GameLog { ToConsole = logToConsole, Capture = false };
-        OpenLogFile(log, dataDir);
         int seed = options.Seed ?? Environment.TickCount;
         log.Info($"Chimera Run starting: seed {seed}, data folder {dataDir}");
-
-        var prefs = Preferences.Open(dataDir, log);
+        var clock = new SystemClock();
+        var prefs = Preferences.Open(dataDir, log, () => clock.UtcNow);
+        OpenLogFile(log, dataDir, holdsFolder: prefs.IsPersistent);
         GameOptions.DevMode = options.Dev;
         Action<EngineRuntime> install = options.Gallery
             ? GalleryContent.Install
@@ -134,12 +134,14 @@ public sealed class AppSession : IDisposable
             {
                 Settings = GameSettings.Load(dataDir, log),
                 DataFolder = dataDir,
-                Clock = new SystemClock(),
+                Clock = clock,
             });
         var host = new HeadlessHost(install, seed, HeadlessHost.DefaultFrameTime, log, prefs, boot: false);
         var runtime = host.Runtime;
         var haptics = new RecordingHaptics();
         runtime.Haptics = haptics;
+        // A window opens store pages in the browser; a headless run only notes them.
+        if (!options.Headless) runtime.UrlOpener = new DesktopUrlOpener(log);
         runtime.Audio.Device = openAudio(log);
 
         if (script != null) runtime.UI.UseScript(script);
@@ -320,13 +322,18 @@ public sealed class AppSession : IDisposable
 
     static double Round(double ms) => Math.Round(ms, 3);
 
-    static void OpenLogFile(GameLog log, string dataDir)
+    /// <summary>
+    /// The copy that holds the data folder keeps the last run's log aside and writes the log; any
+    /// other copy (the folder in use, or read-only) writes a log of its own, named after its process,
+    /// and never touches the running copy's.
+    /// </summary>
+    static void OpenLogFile(GameLog log, string dataDir, bool holdsFolder)
     {
-        string path = Path.Combine(dataDir, LogFileName);
+        string path = Path.Combine(dataDir, holdsFolder ? LogFileName : $"chimera-run.{Environment.ProcessId}.log");
         try
         {
             // Keep one previous run's log beside the new one.
-            if (File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".prev.log"), overwrite: true);
+            if (holdsFolder && File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".prev.log"), overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -11,6 +11,12 @@ public sealed record DesktopOptions
 
     public const int DefaultHeight = 960;
 
+    /// <summary>The smallest window side <c>--width</c> and <c>--height</c> accept.</summary>
+    public const int MinWindowSide = 160;
+
+    /// <summary>The largest window side <c>--width</c> and <c>--height</c> accept.</summary>
+    public const int MaxWindowSide = 16384;
+
     public const int DefaultFps = 60;
 
     /// <summary>Where the preferences store, the log and the analytics log live; null means the user's data folder.</summary>

@@ -12,8 +12,11 @@ namespace ChimeraRun.Desktop;
 /// mouse is the pointer, mapped through the letterbox into reference pixels. Left/Right or A/D hold
 /// a virtual drag that moves at a steady speed, and Space/Enter press the pointer where it last
 /// was, so the game can be played from the keyboard; a gamepad steers with its left stick and taps
-/// with its south button. Keys also reach the game as keys, except the fullscreen toggles (F11,
-/// Alt+Enter), which belong to the window.
+/// with its south button. The mouse wheel turns where the mouse is. Keys also reach the game as keys, except the fullscreen toggles (F11,
+/// Alt+Enter), which belong to the window. The gamepad reaches the game as keys too: its tap
+/// button as Enter, back and start as Escape, the d-pad and a pushed stick as the arrows, so it
+/// works every screen and dodges. While the screens' focus takes the keys (the engine says so in
+/// the sample) they are keys only: no drag, no press of the pointer.
 /// </summary>
 public sealed class LiveInput : IInputSource
 {
@@ -28,11 +31,16 @@ public sealed class LiveInput : IInputSource
 
     const float StickDeadZone = 0.2f;
 
+    /// <summary>How far the stick is pushed before it counts as an arrow; it lets go below <see cref="StickArrowRelease"/>.</summary>
+    public const float StickArrowPush = 0.5f, StickArrowRelease = 0.3f;
+
     readonly IInputDevices _devices;
     readonly DeviceEventQueue _queue = new();
     readonly bool[] _codeHeld = new bool[KeyCodes];
     readonly bool[] _codeChanged = new bool[KeyCodes];
     readonly bool[] _keys = new bool[InputState.KeySlots];
+    readonly bool[] _withPad = new bool[InputState.KeySlots];
+    bool _stickLeft, _stickRight, _stickUp, _stickDown;
     bool _buttonHeld;
     bool _pointerChanged;
     Vector2 _pointerAt;
@@ -105,7 +113,27 @@ public sealed class LiveInput : IInputSource
         }
         _keys[(int)Key.F11] = false;
         if (_enterForWindow) _keys[(int)Key.Enter] = false;
+        AddPad();
     }
+
+    // The keyboard's keys and the gamepad's, as the game reads them.
+    void AddPad()
+    {
+        Array.Copy(_keys, _withPad, _keys.Length);
+        var held = _devices.PadButtons;
+        _stickLeft = Pushed(_stickLeft, -_devices.StickX);
+        _stickRight = Pushed(_stickRight, _devices.StickX);
+        _stickUp = Pushed(_stickUp, -_devices.StickY);
+        _stickDown = Pushed(_stickDown, _devices.StickY);
+        _withPad[(int)Key.Enter] |= _devices.PadTap;
+        _withPad[(int)Key.Escape] |= (held & (PadButtons.Back | PadButtons.Start)) != 0;
+        _withPad[(int)Key.Left] |= _stickLeft || (held & PadButtons.Left) != 0;
+        _withPad[(int)Key.Right] |= _stickRight || (held & PadButtons.Right) != 0;
+        _withPad[(int)Key.Up] |= _stickUp || (held & PadButtons.Up) != 0;
+        _withPad[(int)Key.Down] |= _stickDown || (held & PadButtons.Down) != 0;
+    }
+
+    static bool Pushed(bool was, float toward) => toward >= (was ? StickArrowRelease : StickArrowPush);
 
     public void Sample(double unscaledTime, ref InputSample sample)
     {
@@ -122,13 +150,22 @@ public sealed class LiveInput : IInputSource
         bool tap = _keys[(int)Key.Space] || _keys[(int)Key.Enter] || _devices.PadTap;
         float stick = _devices.StickX;
         float stickSpeed = MathF.Abs(stick) > StickDeadZone ? stick * StickSteerSpeed : 0f;
+        if (sample.KeysNavigate)
+        {
+            // The focus has the keys and the pad: nothing drags or presses the pointer for them.
+            steer = 0;
+            tap = false;
+            stickSpeed = 0;
+        }
 
         if (!_buttonHeld && (steer != 0 || stickSpeed != 0))
             _position.X = Math.Clamp(_position.X + (steer * KeySteerSpeed + stickSpeed) * dt, 0, InputState.ReferenceWidth);
 
         sample.PointerPosition = _position;
         sample.PointerHeld = _buttonHeld || tap || steer != 0 || stickSpeed != 0;
-        sample.Keys = _keys;
+        sample.PointerByKeys = sample.PointerHeld && !_buttonHeld;
+        sample.Keys = _withPad;
+        sample.Wheel = _devices.Wheel;
     }
 
     bool AltHeld => _codeHeld[(int)KeyboardKey.LeftAlt] || _codeHeld[(int)KeyboardKey.RightAlt];

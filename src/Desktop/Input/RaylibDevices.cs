@@ -39,19 +39,40 @@ public sealed class RaylibDevices : IInputDevices
 
     public bool MouseMoved { get; private set; }
 
+    public float Wheel { get; private set; }
+
     public float StickX { get; private set; }
 
     public bool PadTap { get; private set; }
+
+    public float StickY { get; private set; }
+
+    public PadButtons PadButtons { get; private set; }
 
     public void Collect(DeviceEventQueue queue)
     {
         MousePosition = GetMousePosition();
         MouseMoved = GetMouseDelta() != Vector2.Zero;
+        Wheel = GetMouseWheelMove();
         if (_hooks != null) _hooks.MoveTo(queue);
         else Poll(queue);
         bool pad = IsGamepadAvailable(0);
         StickX = pad ? GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f;
         PadTap = pad && IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+        StickY = pad ? GetGamepadAxisMovement(0, GamepadAxis.LeftY) : 0f;
+        PadButtons = pad ? ReadPadButtons() : PadButtons.None;
+    }
+
+    static PadButtons ReadPadButtons()
+    {
+        var held = PadButtons.None;
+        if (IsGamepadButtonDown(0, GamepadButton.RightFaceRight)) held |= PadButtons.Back;
+        if (IsGamepadButtonDown(0, GamepadButton.MiddleRight)) held |= PadButtons.Start;
+        if (IsGamepadButtonDown(0, GamepadButton.LeftFaceUp)) held |= PadButtons.Up;
+        if (IsGamepadButtonDown(0, GamepadButton.LeftFaceDown)) held |= PadButtons.Down;
+        if (IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft)) held |= PadButtons.Left;
+        if (IsGamepadButtonDown(0, GamepadButton.LeftFaceRight)) held |= PadButtons.Right;
+        return held;
     }
 
     void Poll(DeviceEventQueue queue)

@@ -70,6 +70,11 @@ public static class ShapeRaster
                 return RoundedBox(p, half, MathF.Min(s.CornerRadius * scale, MathF.Min(half.X, half.Y)));
             case ShapeKind.Circle:
                 return Ellipse(p, half);
+            case ShapeKind.RoundedBand:
+            {
+                float t = s.Thickness * scale;
+                return MathF.Abs(RoundedBox(p, half, MathF.Min(s.CornerRadius * scale, MathF.Min(half.X, half.Y))) + t / 2) - t / 2;
+            }
             case ShapeKind.Ring:
             {
                 float t = s.Thickness * scale;

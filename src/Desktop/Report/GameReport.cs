@@ -14,6 +14,7 @@ public sealed class GameReport : IGameReport
         var canvas = Live(CanvasManager.Ins, runtime);
         var data = Live(DataManager.Ins, runtime);
         var record = data?.playerData;
+        var comfort = Live(ComfortManager.Ins, runtime)?.settings;
         return run with
         {
             Screen = canvas?._oldPopupOpen is { ActiveInHierarchy: true } shown ? shown.Name : null,
@@ -24,11 +25,14 @@ public sealed class GameReport : IGameReport
             Energy = record?.energy,
             // The win screen counts; before its first opening no level was won.
             LevelsWon = canvas == null ? null : Live(Popup_Win.Ins, runtime)?.levelsWon ?? 0,
+            ChestsOpened = canvas == null ? null : Live(popup_Chest.Ins, runtime)?.chestsOpened ?? 0,
             Ads = ReadAds(runtime),
             Runner = ReadRunner(runtime),
             Autoplay = runtime.InputSource is AutoplayBot bot ? new AutoplayReport(bot.FinishReached, bot.Life) : null,
             Encounter = ReadEncounter(runtime),
             BoostersTaken = ReadBoosters(runtime),
+            Volumes = comfort == null ? null : new VolumesReport(comfort.volumeMaster, comfort.volumeMusic, comfort.volumeEffects),
+            Assist = comfort?.isTapAssist,
         };
     }
 
@@ -54,7 +58,7 @@ public sealed class GameReport : IGameReport
     static List<string> ActiveOverlays(CanvasManager canvas)
     {
         var names = new List<string>();
-        foreach (var overlay in new[] { canvas.popup_Loading, canvas.popup_Rate, canvas.popup_Unlock, canvas.popup_UnlockFull, canvas.popup_Shop, canvas.popup_Setting })
+        foreach (var overlay in new[] { canvas.popup_Loading, canvas.popup_Rate, canvas.popup_Unlock, canvas.popup_UnlockFull, canvas.popup_Shop, canvas.popup_Setting, canvas.popup_Pause })
             if (overlay is { ActiveInHierarchy: true, IsDestroyed: false }) names.Add(overlay.Name);
         return names;
     }

@@ -27,3 +27,6 @@ public sealed record FrameSplitReport(SplitTimeReport Update, SplitTimeReport Re
 
 /// <summary>Draw calls and triangles per drawn frame: the mean and the most.</summary>
 public sealed record DrawReport(double DrawCallsPerFrame, int MaxDrawCalls, double TrianglesPerFrame, long MaxTriangles);
+
+/// <summary>The player's volumes, 0 … 100 %.</summary>
+public sealed record VolumesReport(int Master, int Music, int Effects);

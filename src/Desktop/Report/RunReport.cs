@@ -72,6 +72,9 @@ public sealed record RunReport
     /// <summary>Levels won in this run of the app (win screens opened).</summary>
     public int? LevelsWon { get; init; }
 
+    /// <summary>Chests opened on the chest screen in this run of the app.</summary>
+    public int? ChestsOpened { get; init; }
+
     /// <summary>The runner, when one exists.</summary>
     public RunnerReport? Runner { get; init; }
 
@@ -86,6 +89,12 @@ public sealed record RunReport
 
     /// <summary>The boosters taken since the app started, each once in the order first taken: "portal", "x2", "magnet", "wing", "powerup".</summary>
     public IReadOnlyList<string> BoostersTaken { get; init; } = [];
+
+    /// <summary>The master, music and effects volumes in percent, once the comforts are loaded.</summary>
+    public VolumesReport? Volumes { get; init; }
+
+    /// <summary>The tap assist's switch, once the comforts are loaded.</summary>
+    public bool? Assist { get; init; }
 
     // The devices and the log.
 

@@ -6,8 +6,9 @@ using static Raylib_cs.Raylib;
 namespace ChimeraRun.Desktop;
 
 /// <summary>
-/// Runs a session in a resizable window: the portrait view letterboxed into it, live devices,
-/// sound, screenshots, fullscreen, pause on losing focus, quit on close. Initialise, loop (update,
+/// Runs a session in a resizable window with the game's name and icon: the portrait view
+/// letterboxed into it, live devices, sound, screenshots, fullscreen (remembered with the
+/// window's place and size), pause on losing focus, quit on close. Initialise, loop (update,
 /// draw), shut down; every resource opened here is closed here.
 /// </summary>
 public sealed class WindowHost
@@ -68,7 +69,9 @@ public sealed class WindowHost
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        InitWindow(width, height, Title);
+        // A remembered size may not suit this monitor: open at the default size, then take what fits.
+        bool sizeRemembered = remembered != null && options.Width == null && options.Height == null;
+        InitWindow(sizeRemembered ? DesktopOptions.DefaultWidth : width, sizeRemembered ? DesktopOptions.DefaultHeight : height, Title);
         AppSession? session = null;
         try
         {
@@ -77,6 +80,14 @@ public sealed class WindowHost
                 Console.Error.WriteLine("ChimeraRun: no window could be opened (is there a display? try --headless)");
                 return 1;
             }
+            if (sizeRemembered)
+            {
+                int monitor = GetCurrentMonitor();
+                var fitted = remembered!.FitTo(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+                (width, height) = (fitted.Width, fitted.Height);
+                SetWindowSize(width, height);
+            }
+            WindowIcon.Set();
             var opened = RaylibDevices.Open();
             devices.Attach(opened);
             SetWindowMinSize(180, 320);
@@ -91,6 +102,8 @@ public sealed class WindowHost
             probe?.Started(session);
             var pos = GetWindowPosition();
             var host = new WindowHost(options, session, live, new WindowPlacement((int)pos.X, (int)pos.Y, width, height), early);
+            // Fullscreen last time: fullscreen again, with the remembered window to come back to.
+            if (sizeRemembered && remembered!.Fullscreen) host.ToggleFullscreen();
             return host.Loop();
         }
         finally
@@ -240,7 +253,8 @@ public sealed class WindowHost
 
     void RememberPlacement()
     {
-        var placement = IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowed : CurrentPlacement();
+        bool fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var placement = (fullscreen ? _windowed : CurrentPlacement()) with { Fullscreen = fullscreen };
         placement.Save(_session.DataDir, _session.Log);
     }
 
@@ -273,8 +287,14 @@ public sealed class WindowHost
 
         public bool MouseMoved => _devices?.MouseMoved ?? false;
 
+        public float Wheel => _devices?.Wheel ?? 0f;
+
         public float StickX => _devices?.StickX ?? 0f;
 
         public bool PadTap => _devices?.PadTap ?? false;
+
+        public float StickY => _devices?.StickY ?? 0f;
+
+        public PadButtons PadButtons => _devices?.PadButtons ?? PadButtons.None;
     }
 }

@@ -5,12 +5,14 @@ namespace ChimeraRun.Engine;
 /// <see cref="Clip"/> from its start (replacing the previous play); <see cref="PlayOneShot"/> plays
 /// any clip once on top, so effects overlap. Volume and mute reach the voices already playing; a
 /// muted source keeps playing silently, so unmuting resumes where the sound has got to. Disabling
-/// the source stops it. Loop applies from the next play.
+/// the source stops it. Loop applies from the next play. What the device hears is also scaled by
+/// the volume of the source's <see cref="Channel"/> and the master volume (<see cref="AudioSystem"/>).
 /// </summary>
 public sealed class AudioSource : Component, IListed
 {
     float _volume = 1f;
     bool _mute;
+    AudioChannel _channel;
     int _voice;
     bool _hasVoice;
     List<(int Voice, float Scale)> _oneShots = new(4);
@@ -45,6 +47,17 @@ public sealed class AudioSource : Component, IListed
         }
     }
 
+    /// <summary>The group this source is mixed in; changing it reaches the voices already playing.</summary>
+    public AudioChannel Channel
+    {
+        get => _channel;
+        set
+        {
+            _channel = value;
+            PushVolumes();
+        }
+    }
+
     /// <summary>Plays <see cref="Clip"/> each time the source is enabled.</summary>
     public bool PlayOnEnable { get; set; }
 
@@ -62,7 +75,7 @@ public sealed class AudioSource : Component, IListed
         }
     }
 
-    float Audible => _mute ? 0f : _volume;
+    float Audible => _mute ? 0f : _volume * (Object?.Runtime?.Audio.Gain(_channel) ?? 1f);
 
     /// <summary>Plays <see cref="Clip"/> from the start, looping when <see cref="Loop"/> is set; one-shots go on.</summary>
     public void Play()
@@ -125,7 +138,14 @@ public sealed class AudioSource : Component, IListed
         return false;
     }
 
-    void PushVolumes()
+    /// <summary>Adds the voices sounding now to <paramref name="voices"/>.</summary>
+    internal void CollectVoices(List<int> voices)
+    {
+        if (_hasVoice) voices.Add(_voice);
+        for (int i = 0; i < _oneShots.Count; i++) voices.Add(_oneShots[i].Voice);
+    }
+
+    internal void PushVolumes()
     {
         if (!_hasVoice && _oneShots.Count == 0) return;
         var device = Object?.Runtime?.Audio.Device;

@@ -18,6 +18,9 @@ public interface IAudioDevice
 
     bool IsPlaying(int voice);
 
+    /// <summary>Holds a voice where it is (true) or lets it go on from there (false); a paused voice still counts as playing.</summary>
+    void SetPaused(int voice, bool paused);
+
     /// <summary>Once a frame: lets the device refill streams and retire ended voices.</summary>
     void Update(float unscaledDelta);
 }

@@ -7,7 +7,7 @@ public readonly record struct PlayRecord(string ClipName, float Volume, bool Loo
 
 /// <summary>
 /// A device that makes no sound but keeps time: each voice "plays" for its clip's length in
-/// unscaled time (a looping one until stopped), so sources report playing as they would with
+/// unscaled time (a looping one until stopped; a paused one does not run down), so sources report playing as they would with
 /// sound. It records what was played — counts per clip name, and the latest plays with their
 /// volume and loop — for tests, headless runs and machines without a sound card.
 /// </summary>
@@ -23,6 +23,7 @@ public sealed class SilentAudioDevice : IAudioDevice
         public float Volume;
         public bool Loop;
         public float Remaining;
+        public bool Paused;
     }
 
     readonly List<Voice> _voices = new(32);
@@ -75,12 +76,28 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public bool IsPlaying(int voice) => IndexOf(voice) >= 0;
 
+    public void SetPaused(int voice, bool paused)
+    {
+        int i = IndexOf(voice);
+        if (i < 0) return;
+        var v = _voices[i];
+        v.Paused = paused;
+        _voices[i] = v;
+    }
+
+    /// <summary>Whether a playing voice is held where it is.</summary>
+    public bool IsPaused(int voice)
+    {
+        int i = IndexOf(voice);
+        return i >= 0 && _voices[i].Paused;
+    }
+
     public void Update(float unscaledDelta)
     {
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
-            if (v.Loop) continue;
+            if (v.Loop || v.Paused) continue;
             v.Remaining -= unscaledDelta;
             if (v.Remaining <= 1e-6f) _voices.RemoveAt(i);
             else _voices[i] = v;

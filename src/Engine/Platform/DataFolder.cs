@@ -24,6 +24,9 @@ public static class DataFolder
     /// <summary>The default data folder of this user on this machine.</summary>
     public static string Default() => Resolve(DataFolderEnvironment.Current());
 
+    /// <summary>The folder asked for (<c>--data-dir</c>) as a full path, or the default when none was.</summary>
+    public static string Resolve(string? asked) => string.IsNullOrEmpty(asked) ? Default() : Path.GetFullPath(asked);
+
     /// <summary>
     /// The default data folder for the given environment. Under XDG a relative
     /// <c>XDG_DATA_HOME</c> is ignored, as the XDG rules require, and ~/.local/share is used.

@@ -10,8 +10,13 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 /// </summary>
 public sealed class GameLog : IDisposable
 {
+    /// <summary>Lines kept for a file not yet opened; a start-up writes far fewer.</summary>
+    const int EarlyLinesKept = 256;
+
     readonly List<LogLine> _lines = new();
     readonly List<LogLine> _errors = new();
+    // Written before the first file was opened (the start-up decides where the file goes); null once one was.
+    List<string>? _early = new();
     StreamWriter? _file;
 
     /// <summary>Writes to standard output (errors to standard error) when set.</summary>
@@ -27,14 +32,21 @@ public sealed class GameLog : IDisposable
 
     public event Action<LogLine>? LineWritten;
 
-    /// <summary>Appends every further line to a file; failures to open it are logged, not thrown.</summary>
+    /// <summary>
+    /// Appends every further line to a file, after the lines written before the first file was
+    /// opened; failures to open it are logged, not thrown.
+    /// </summary>
     public void OpenFile(string path)
     {
+        var early = _early;
+        _early = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             _file?.Dispose();
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            if (early != null)
+                foreach (var text in early) _file.WriteLine(text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -60,6 +72,7 @@ public sealed class GameLog : IDisposable
             if (level == LogLevel.Error) Console.Error.WriteLine(prefix + text);
             else Console.WriteLine(prefix + text);
         }
+        if (_early is { Count: < EarlyLinesKept }) _early.Add(prefix + text);
         try
         {
             _file?.WriteLine(prefix + text);

@@ -7,7 +7,8 @@ namespace ChimeraRun.Engine;
 /// <summary>
 /// Passes a source through and writes what it sees as a script that plays it back exactly: times
 /// and positions are written in full (never rounded, so an event lands in the frame it came in), a
-/// key seen for one frame as a tap and a key held longer as <c>keydown</c> … <c>keyup</c>.
+/// key seen for one frame as a tap and a key held longer as <c>keydown</c> … <c>keyup</c>, and a
+/// turn of the mouse wheel where the pointer then was.
 /// </summary>
 public sealed class InputRecorder : IInputSource, IDisposable
 {
@@ -41,6 +42,17 @@ public sealed class InputRecorder : IInputSource, IDisposable
         {
             WritePointer(unscaledTime, "move", sample.PointerPosition);
             _position = sample.PointerPosition;
+        }
+        if (sample.Wheel != 0f)
+        {
+            // The wheel acts where the pointer is, which a move places even while it is up.
+            if (!_held && sample.PointerPosition != _position)
+            {
+                WritePointer(unscaledTime, "move", sample.PointerPosition);
+                _position = sample.PointerPosition;
+            }
+            _line.Clear().Append(Number(unscaledTime)).Append(" wheel ").Append(Number(sample.Wheel));
+            _writer.WriteLine(_line);
         }
         for (int k = 1; k < _keys.Length; k++)
         {

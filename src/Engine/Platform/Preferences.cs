@@ -9,12 +9,14 @@ public sealed class Preferences : IDisposable
 {
     readonly OrderedDictionary<string, PreferenceValue> _values;
     readonly PreferencesStorage? _storage;
+    readonly GameLog _log;
     bool _unsaved;
 
-    Preferences(PreferencesStorage? storage, OrderedDictionary<string, PreferenceValue> values)
+    Preferences(PreferencesStorage? storage, OrderedDictionary<string, PreferenceValue> values, GameLog log)
     {
         _storage = storage;
         _values = values;
+        _log = log;
     }
 
     static OrderedDictionary<string, PreferenceValue> NewValues() => new(StringComparer.Ordinal);
@@ -23,24 +25,23 @@ public sealed class Preferences : IDisposable
     public static Preferences InMemory(GameLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        return new Preferences(null, NewValues());
+        return new Preferences(null, NewValues(), log);
     }
 
     /// <summary>
     /// The store kept in <paramref name="dataFolder"/>. The first program to open a folder holds it
     /// until disposed; any other works on a copy in memory and never writes.
     /// </summary>
-    /// <param name="utcNow">The clock that names files kept aside; the wall clock when null.</param>
-    public static Preferences Open(string dataFolder, GameLog log, Func<DateTime>? utcNow = null)
+    /// <param name="utcNow">The calendar clock that names files kept aside (the host passes the wall clock in).</param>
+    public static Preferences Open(string dataFolder, GameLog log, Func<DateTime> utcNow)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(utcNow);
         var values = NewValues();
-        var storage = PreferencesStorage.Open(dataFolder, log, utcNow ?? WallClock, values);
-        return new Preferences(storage, values);
+        var storage = PreferencesStorage.Open(dataFolder, log, utcNow, values);
+        return new Preferences(storage, values, log);
     }
-
-    static DateTime WallClock() => DateTime.UtcNow;
 
     /// <summary>The file the store saves to, or null for a store in memory.</summary>
     public string? FilePath => _storage?.FilePath;
@@ -61,9 +62,18 @@ public sealed class Preferences : IDisposable
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v.IsString ? v.Text : defaultValue;
 
+    /// <summary>
+    /// Sets a string preference. Text with a lone UTF-16 surrogate would make a file no reader
+    /// accepts, so such a surrogate is stored as U+FFFD (and logged).
+    /// </summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (TextRepair.HasLoneSurrogate(value))
+        {
+            _log.Warning($"Preference \"{TextRepair.Printable(key)}\" held a lone UTF-16 surrogate; it is stored as U+FFFD.");
+            value = TextRepair.ReplaceLoneSurrogates(value);
+        }
         Set(key, PreferenceValue.Of(value));
     }
 

@@ -12,6 +12,7 @@ internal static class PreferencesCodec
     public const int Format = 1;
 
     static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
     static readonly JsonDocumentOptions ReaderOptions = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow };
 
     public static byte[] Encode(OrderedDictionary<string, PreferenceValue> values)
@@ -43,12 +44,20 @@ internal static class PreferencesCodec
         into.Clear();
         try
         {
-            using var doc = JsonDocument.Parse(bytes, ReaderOptions);
+            // A byte-order mark is no part of the JSON; editors on some systems add one.
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+            using var doc = JsonDocument.Parse(json, ReaderOptions);
             problem = Read(doc.RootElement, into);
         }
         catch (JsonException e)
         {
             problem = "not valid JSON: " + e.Message;
+        }
+        catch (InvalidOperationException e)
+        {
+            // "\ud800" alone is valid JSON but no text: a key or a string holds a lone surrogate.
+            problem = "a key or string holds a lone UTF-16 surrogate: " + e.Message;
         }
         if (problem.Length == 0) return true;
         into.Clear();

@@ -72,15 +72,33 @@ internal sealed class PreferencesStorage : IDisposable
             // Held for the whole run; the system drops it if the process dies, so it never goes stale.
             _lock = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Preferences in {Folder} are in use by another program ({e.Message}); " +
-                "this run works on a copy in memory and saves nothing.");
+            // The lock fails the same way when another copy holds it and when nothing may be written
+            // here at all (a read-only disk or folder); only a file of our own tells them apart.
+            if (WhyNothingCanBeWritten() is { } why)
+                _log.Error($"The data folder {Folder} cannot be written ({why}); " +
+                    "this run works on a copy of the preferences in memory and saves nothing.");
+            else
+                _log.Warning($"Preferences in {Folder} are in use by another program ({e.Message}); " +
+                    "this run works on a copy in memory and saves nothing.");
         }
-        catch (UnauthorizedAccessException e)
+    }
+
+    /// <summary>Why no new file can be made in the folder, or null when one can.</summary>
+    string? WhyNothingCanBeWritten()
+    {
+        string probe = Path.Combine(Folder, $".write-test-{Environment.ProcessId}");
+        try
         {
-            _log.Error($"Preferences in {Folder} cannot be locked ({e.Message}); " +
-                "this run works on a copy in memory and saves nothing.");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 

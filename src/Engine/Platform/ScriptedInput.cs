@@ -6,14 +6,15 @@ namespace ChimeraRun.Engine;
 /// <summary>
 /// Input played from a script, one event a line:
 /// <c>&lt;seconds&gt; down|move|up &lt;x&gt; &lt;y&gt;</c>, <c>&lt;seconds&gt; key &lt;name&gt;</c> (a tap of one
-/// frame), <c>&lt;seconds&gt; keydown|keyup &lt;name&gt;</c> (a key held between the two) or
+/// frame), <c>&lt;seconds&gt; keydown|keyup &lt;name&gt;</c> (a key held between the two),
+/// <c>&lt;seconds&gt; wheel &lt;notches&gt;</c> (the mouse wheel turned where the pointer is, up positive) or
 /// <c>&lt;seconds&gt; click &lt;object name&gt;</c>; seconds of unscaled time since launch, positions in
 /// reference pixels. Blank lines and lines starting with # are skipped. Every press lasts at least
 /// one frame, so a press and release in one frame are never lost.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    enum Kind { Down, Move, Up, Key, KeyDown, KeyUp, Click }
+    enum Kind { Down, Move, Up, Key, KeyDown, KeyUp, Click, Wheel }
 
     readonly record struct Event(double Time, Kind Kind, Vector2 Position, Key Key, string? Target);
 
@@ -76,12 +77,16 @@ public sealed class ScriptedInput : IInputSource
                         "(A … Z, Digit0 … Digit9, Space, Enter, Escape, Backspace, Tab, Left, Right, Up, Down, F1 … F12)");
                 var keyKind = parts[1] == "key" ? Kind.Key : parts[1] == "keydown" ? Kind.KeyDown : Kind.KeyUp;
                 return new Event(t, keyKind, default, key, null);
+            case "wheel":
+                if (parts.Length != 3 || !TryCoordinate(parts[2], out float notches))
+                    throw new FormatException($"{where}: 'wheel' takes one finite number of notches (up is positive)");
+                return new Event(t, Kind.Wheel, new Vector2(notches, 0f), Key.None, null);
             case "click":
                 if (parts.Length < 3)
                     throw new FormatException($"{where}: 'click' takes an object name");
                 return new Event(t, Kind.Click, default, Key.None, string.Join(' ', parts.Skip(2)));
             default:
-                throw new FormatException($"{where}: unknown event '{Excerpt(parts[1])}' (down, move, up, key, keydown, keyup, click)");
+                throw new FormatException($"{where}: unknown event '{Excerpt(parts[1])}' (down, move, up, key, keydown, keyup, wheel, click)");
         }
     }
 
@@ -126,6 +131,7 @@ public sealed class ScriptedInput : IInputSource
         foreach (var k in _releaseNext) _keys[(int)k] = false;
         _releaseNext.Clear();
         Array.Clear(_pressedNow);
+        float wheel = 0f;
         bool transitioned = false;
         if (_clickRelease)
         {
@@ -137,7 +143,7 @@ public sealed class ScriptedInput : IInputSource
         {
             var e = _events[_next];
             // After a press or release the pointer waits for the next frame; keys of this frame do not.
-            if (transitioned && e.Kind is not (Kind.Key or Kind.KeyDown or Kind.KeyUp)) break;
+            if (transitioned && e.Kind is not (Kind.Key or Kind.KeyDown or Kind.KeyUp or Kind.Wheel)) break;
             switch (e.Kind)
             {
                 case Kind.Move:
@@ -163,6 +169,9 @@ public sealed class ScriptedInput : IInputSource
                     if (_pressedNow[(int)e.Key]) _releaseNext.Add(e.Key);
                     else _keys[(int)e.Key] = false;
                     break;
+                case Kind.Wheel:
+                    wheel += e.Position.X;
+                    break;
                 case Kind.Click:
                     var centre = ResolveTarget?.Invoke(e.Target!);
                     if (centre is { } c)
@@ -183,5 +192,6 @@ public sealed class ScriptedInput : IInputSource
         sample.PointerPosition = _position;
         sample.PointerHeld = _held;
         sample.Keys = _keys;
+        sample.Wheel = wheel;
     }
 }

@@ -5,7 +5,7 @@ namespace ChimeraRun.Engine;
 
 /// <summary>
 /// One running engine: the clocks, the live objects, the systems and the platform services.
-/// A frame, in order: input (and UI pointer events); owed fixed steps (OnFixedUpdate, physics,
+/// A frame, in order: input (its filters, then the UI's pointer and focus events); owed fixed steps (OnFixedUpdate, physics,
 /// triggers, fixed-step routines); OnStart then OnUpdate; frame routines; tweens; animators;
 /// OnLateUpdate; render; end-of-frame routines, destruction and scene loads.
 /// </summary>
@@ -71,6 +71,9 @@ public sealed class EngineRuntime
         }
     }
 
+    /// <summary>Run over each frame's sample, in order, after the source and before the game reads it.</summary>
+    public List<IInputFilter> InputFilters { get; } = new();
+
     /// <summary>Root objects of the scene and those kept across loads.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -85,7 +88,11 @@ public sealed class EngineRuntime
         Time.BeginFrame(unscaledDelta);
 
         // 1. Input and the UI's pointer events.
+        // The wheel turns by the frame: a source that never turns it must not replay an old turn.
+        _sample.Wheel = default;
+        _sample.KeysNavigate = UI.Navigation.Active;
         InputSource?.Sample(Time.UnscaledTime, ref _sample);
+        for (int i = 0; i < InputFilters.Count; i++) InputFilters[i].Filter(Time.UnscaledTime, ref _sample);
         Input.Apply(_sample);
         UI.ProcessPointer();
 

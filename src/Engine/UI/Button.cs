@@ -20,5 +20,9 @@ public sealed class Button : Selectable
 
     internal override void Clicked(EngineRuntime runtime) => _onClick.Invoke(runtime.Log, this);
 
-    protected internal override void OnCloned() => _onClick = new UiEvent();
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        _onClick = new UiEvent();
+    }
 }

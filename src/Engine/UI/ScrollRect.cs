@@ -18,14 +18,18 @@ public enum ScrollMovement
 /// A scroll view: dragging moves <see cref="Content"/> (by its anchored position) inside the
 /// viewport, and on release it coasts on and slows down. A drag starts once the pointer has moved
 /// <see cref="DragThreshold"/> from where it went down, and cancels the click of a button it began
-/// on. Runs on unscaled time, so slow motion does not slow it.
+/// on. The mouse wheel over it and <see cref="ScrollBy"/> (keys) glide the content a step, kept in
+/// bounds. Runs on unscaled time, so slow motion does not slow it.
 /// </summary>
 public sealed class ScrollRect : Component
 {
     const float StopSpeed = 1f;
     const float SettleDistance = 0.01f;
+    const float GlideSettle = 0.5f;
 
     Vector2 _dragStartPointer, _dragStartContent, _lastContent;
+    Vector2 _glideTarget;
+    bool _gliding;
 
     /// <summary>The rect that moves; usually a child of the viewport, wider than it.</summary>
     public RectTransform? Content { get; set; }
@@ -56,14 +60,54 @@ public sealed class ScrollRect : Component
 
     public bool IsDragging { get; private set; }
 
-    /// <summary>Stops any coasting at once.</summary>
-    public void StopMovement() => Velocity = Vector2.Zero;
+    /// <summary>Layout pixels the content moves for one notch of the mouse wheel.</summary>
+    public float ScrollSensitivity { get; set; } = 120f;
+
+    /// <summary>Seconds a glide (a wheel notch, <see cref="ScrollBy"/>) takes to cover most of its way.</summary>
+    public float GlideTime { get; set; } = 0.08f;
+
+    /// <summary>True while the content glides to where a wheel notch or <see cref="ScrollBy"/> sent it.</summary>
+    public bool IsGliding => _gliding;
+
+    /// <summary>Stops any coasting or glide at once.</summary>
+    public void StopMovement()
+    {
+        Velocity = Vector2.Zero;
+        _gliding = false;
+    }
+
+    /// <summary>
+    /// Glides the content by <paramref name="delta"/> layout pixels along the axes it scrolls, never
+    /// past its bounds; steps asked for while one glides add up. Nothing while it is dragged.
+    /// </summary>
+    public void ScrollBy(Vector2 delta)
+    {
+        if (Content == null || IsDragging) return;
+        delta = Mask(delta);
+        if (delta == Vector2.Zero) return;
+        var from = _gliding ? _glideTarget : Content.AnchoredPosition;
+        var move = from - Content.AnchoredPosition + delta;
+        _glideTarget = Content.AnchoredPosition + move + Offset(move);
+        _gliding = true;
+        Velocity = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// The mouse wheel turned <paramref name="notches"/> over the view (up positive): up shows what
+    /// lies before, to the left or above; a view that scrolls only sideways turns the wheel sideways.
+    /// </summary>
+    public void Wheel(float notches)
+    {
+        float d = notches * ScrollSensitivity;
+        ScrollBy(Vertical ? new Vector2(0f, d) : new Vector2(d, 0f));
+    }
 
     internal void BeginDrag(Vector2 screen)
     {
         if (Content == null || ToParentLayout(screen) is not { } p) return;
         IsDragging = true;
         Velocity = Vector2.Zero;
+        _gliding = false;
         _dragStartPointer = p;
         _dragStartContent = Content.AnchoredPosition;
         _lastContent = _dragStartContent;
@@ -104,6 +148,11 @@ public sealed class ScrollRect : Component
             _lastContent = position;
             return;
         }
+        if (_gliding)
+        {
+            Glide(position, dt);
+            return;
+        }
         var offset = Offset(Vector2.Zero);
         var velocity = Velocity;
         for (int axis = 0; axis < 2; axis++)
@@ -140,6 +189,20 @@ public sealed class ScrollRect : Component
         }
         Velocity = velocity;
         if (position != Content.AnchoredPosition) Content.AnchoredPosition = position;
+    }
+
+    // Eases towards the glide's target: most of the way in the glide time, exactly there at the end.
+    void Glide(Vector2 position, float dt)
+    {
+        float k = 1f - MathF.Exp(-dt / MathF.Max(GlideTime, 1e-3f));
+        var next = Vector2.Lerp(position, _glideTarget, k);
+        if (Vector2.Distance(next, _glideTarget) < GlideSettle)
+        {
+            next = _glideTarget;
+            _gliding = false;
+        }
+        Velocity = Vector2.Zero;
+        Content!.AnchoredPosition = next;
     }
 
     /// <summary>How far the content, moved by <paramref name="delta"/>, must move back to be in bounds.</summary>
@@ -207,6 +270,7 @@ public sealed class ScrollRect : Component
     {
         IsDragging = false;
         Velocity = Vector2.Zero;
+        _gliding = false;
         Runtime.UI.Unregister(this);
     }
 }

@@ -89,6 +89,27 @@ public sealed class Slider : Selectable
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
+    /// <summary>How far an arrow key moves the value; by default a twentieth of the range.</summary>
+    public float KeyStep { get; set; } = float.NaN;
+
+    // A slider does nothing when submitted; its own arrows step it, the others move the focus.
+    internal override void Submitted(EngineRuntime runtime) { }
+
+    internal override bool Stepped(int x, int y, EngineRuntime runtime)
+    {
+        int along = _direction switch
+        {
+            SliderDirection.LeftToRight => x,
+            SliderDirection.RightToLeft => -x,
+            SliderDirection.TopToBottom => y,
+            _ => -y,
+        };
+        if (along == 0) return false;
+        float step = float.IsNaN(KeyStep) || KeyStep <= 0f ? (_max - _min) / 20f : KeyStep;
+        if (Set(_value + along * step, notify: false)) _onValueChanged.Invoke(_value, runtime.Log, this);
+        return true;
+    }
+
     internal override void PointerPressed(Vector2 screen, EngineRuntime runtime) => FollowPointer(screen, runtime);
 
     internal override void PointerDragged(Vector2 screen, EngineRuntime runtime) => FollowPointer(screen, runtime);
@@ -141,5 +162,9 @@ public sealed class Slider : Selectable
         }
     }
 
-    protected internal override void OnCloned() => _onValueChanged = new UiEvent<float>();
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        _onValueChanged = new UiEvent<float>();
+    }
 }

@@ -79,6 +79,9 @@ public enum ShapeKind
 
     /// <summary>Text (<see cref="SpriteShape.Glyph"/>) fitted to the area's height, centred.</summary>
     Glyph,
+
+    /// <summary>The band <see cref="SpriteShape.Thickness"/> wide just inside a rounded rectangle's edge, open in the middle (a frame).</summary>
+    RoundedBand,
 }
 
 /// <summary>

@@ -51,5 +51,9 @@ public sealed class Toggle : Selectable
         if (_graphic != null) _graphic.Enabled = _isOn;
     }
 
-    protected internal override void OnCloned() => _onValueChanged = new UiEvent<bool>();
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        _onValueChanged = new UiEvent<bool>();
+    }
 }

@@ -4,7 +4,8 @@ namespace ChimeraRun.Engine;
 
 /// <summary>
 /// Lays out one canvas top-down and fills its draw and hit lists, in hierarchy order (a parent
-/// before its children, earlier siblings before later ones). Allocation-free once the lists have grown.
+/// before its children, earlier siblings before later ones); the focus ring of the focused control
+/// frames it, drawn over it and its children. Allocation-free once the lists have grown.
 /// </summary>
 static class UiFrameBuilder
 {
@@ -25,7 +26,7 @@ static class UiFrameBuilder
         public ScrollRect? Scroll;
     }
 
-    public static void Build(Canvas canvas)
+    public static void Build(Canvas canvas, UiNavigation? navigation = null)
     {
         canvas.drawItems.Clear();
         canvas.hitItems.Clear();
@@ -41,10 +42,11 @@ static class UiFrameBuilder
             Interactable = true,
             Blocks = true,
         };
-        Visit(canvas.Object, root, canvas, isRoot: true);
+        var focused = navigation is { ShowsFocus: true } ? navigation.Focused : null;
+        Visit(canvas.Object, root, canvas, isRoot: true, focused, navigation);
     }
 
-    static void Visit(SceneObject obj, in Inherited parent, Canvas canvas, bool isRoot)
+    static void Visit(SceneObject obj, in Inherited parent, Canvas canvas, bool isRoot, Selectable? focused, UiNavigation? navigation)
     {
         if (!obj.ActiveInHierarchy) return;
         RectTransform? rt = null;
@@ -104,7 +106,16 @@ static class UiFrameBuilder
         if (graphic != null) AddGraphic(graphic, node, canvas);
         if (masks) node.Clip = node.Clip.Intersect(node.Rect.Bounds(node.Hit));
 
-        for (int i = 0; i < obj.ChildCount; i++) Visit(obj.GetChild(i), node, canvas, isRoot: false);
+        for (int i = 0; i < obj.ChildCount; i++) Visit(obj.GetChild(i), node, canvas, isRoot: false, focused, navigation);
+        // The focus ring frames the focused control, over it and its children, a little larger than it.
+        if (focused != null && ReferenceEquals(control, focused) && navigation!.Ring(focused, node.Rect.Size) is { } ring)
+        {
+            var r = node.Rect;
+            float pad = navigation.RingPadding;
+            var around = new UiRect(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+            var color = ring.Color.WithAlpha(ring.Color.A * node.Alpha);
+            canvas.drawItems.Add(new UiDrawItem(ring, around, node.Draw, node.Pivot, color, node.Alpha, node.Rotation, node.Scale, node.Clip));
+        }
     }
 
     static void AddGraphic(Graphic graphic, in Inherited node, Canvas canvas)

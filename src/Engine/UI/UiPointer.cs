@@ -23,6 +23,7 @@ sealed class UiPointer
         var p = input.PointerPosition;
         if (input.PointerDown) Press(ui, runtime, p);
         else if (input.PointerHeld) Hold(runtime, p);
+        if (input.Wheel != 0f) Turn(ui, p, input.Wheel);
 
         if (_pressed != null)
         {
@@ -78,6 +79,12 @@ sealed class UiPointer
             }
         }
         if (_scroll.IsDragging) _scroll.Drag(p);
+    }
+
+    // The wheel scrolls the scroll view under the pointer, if any.
+    static void Turn(UiSystem ui, Vector2 p, float notches)
+    {
+        if (ui.HitTest(p, out var hit) && hit.Scroll is { IsActiveAndEnabled: true } scroll) scroll.Wheel(notches);
     }
 
     void Clear()

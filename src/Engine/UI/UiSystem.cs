@@ -7,7 +7,9 @@ namespace ChimeraRun.Engine;
 /// The canvases: their layout, what they draw, and the pointer over them. At the start of each
 /// frame, right after input, it lays the canvases out, hit-tests the pointer (topmost canvas
 /// first, then later siblings over earlier ones), runs presses, drags, scroll coasting and clicks,
-/// and marks <see cref="InputState.PointerOverUI"/>. The renderer calls <see cref="Refresh"/> and
+/// and marks <see cref="InputState.PointerOverUI"/>; then the keyboard's and gamepad's focus takes
+/// its keys (<see cref="Navigation"/>), and while a <see cref="ModalScreen"/> is shown the world
+/// reads nothing pressed for the rest of the frame. The renderer calls <see cref="Refresh"/> and
 /// then reads <see cref="Canvases"/> and each canvas's <see cref="Canvas.DrawItems"/>.
 /// </summary>
 public sealed class UiSystem
@@ -16,6 +18,8 @@ public sealed class UiSystem
     readonly List<Canvas> _registered = new();
     readonly List<Canvas> _sorted = new();
     readonly List<ScrollRect> _scrolls = new();
+    readonly LiveList<Selectable> _controls = new();
+    int _modals;
     readonly UiPointer _pointer = new();
     readonly Func<string, Vector2?> _resolveTarget;
     readonly Action<string> _targetMissing;
@@ -26,7 +30,17 @@ public sealed class UiSystem
         _runtime = runtime;
         _resolveTarget = FindTargetCenter;
         _targetMissing = name => _runtime.Log.Warning($"Scripted click: no active UI object named '{name}'");
+        Navigation = new UiNavigation(this, runtime);
     }
+
+    /// <summary>The keyboard's and gamepad's focus over the controls the pointer could reach.</summary>
+    public UiNavigation Navigation { get; }
+
+    /// <summary>The enabled controls (buttons, toggles, sliders) of every canvas.</summary>
+    public LiveList<Selectable> Controls => _controls;
+
+    /// <summary>True while a <see cref="ModalScreen"/> is shown: the world reads no input.</summary>
+    public bool HoldsGameInput => _modals > 0;
 
     /// <summary>The enabled canvases, back to front, as of the last <see cref="Refresh"/>.</summary>
     public ReadOnlySpan<Canvas> Canvases => CollectionsMarshal.AsSpan(_sorted);
@@ -38,7 +52,7 @@ public sealed class UiSystem
     public void Refresh()
     {
         SortCanvases();
-        for (int i = 0; i < _sorted.Count; i++) UiFrameBuilder.Build(_sorted[i]);
+        for (int i = 0; i < _sorted.Count; i++) UiFrameBuilder.Build(_sorted[i], Navigation);
     }
 
     /// <summary>The topmost graphic the pointer would land on at this screen point, as of the last refresh.</summary>
@@ -81,6 +95,9 @@ public sealed class UiSystem
         for (int i = 0; i < _scrolls.Count; i++) _scrolls[i].Step(dt);
         // Last, so a listener that opens or closes screens finds the pointer's work done.
         clicked?.Clicked(_runtime);
+        if (clicked != null) Refresh();
+        Navigation.Update();
+        _runtime.Input.HoldBack(_modals > 0);
     }
 
     internal bool HitTest(Vector2 screen, out UiHitItem hit)
@@ -110,6 +127,14 @@ public sealed class UiSystem
         _registered.Remove(canvas);
         _sorted.Remove(canvas);
     }
+
+    internal void Register(Selectable control) => _controls.Add(control);
+
+    internal void Unregister(Selectable control) => _controls.Remove(control);
+
+    internal void Register(ModalScreen modal) => _modals++;
+
+    internal void Unregister(ModalScreen modal) => _modals--;
 
     internal void Register(ScrollRect scroll)
     {

@@ -31,7 +31,12 @@ public sealed class PlaySoundRandom : Behaviour
 
     bool Watched => isBackground ? AudioSettings.Music : AudioSettings.Sound;
 
-    protected override void OnCreate() => au = GetComponent<AudioSource>() ?? Object.AddComponent<AudioSource>();
+    protected override void OnCreate()
+    {
+        au = GetComponent<AudioSource>() ?? Object.AddComponent<AudioSource>();
+        // A background player is heard at the music's volume.
+        if (isBackground) au.Channel = AudioChannel.Music;
+    }
 
     protected override void OnStart() => StartRoutine(IE_Start());
 

@@ -173,4 +173,7 @@ public sealed partial class SoundController
 
     /// <summary>A revive takes: the chime under the glow while the runner waits at its checkpoint.</summary>
     public SoundInfor CharRevive = new();
+
+    /// <summary>A chest pops its lid on the chest screen.</summary>
+    public SoundInfor ChestOpen = new();
 }

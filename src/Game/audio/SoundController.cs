@@ -31,7 +31,7 @@ public sealed partial class SoundController : Behaviour
             Destroy(Object);
         }
         // Sources set up in the template are replaced: the controller owns exactly these two.
-        BackgroundSound = Object.AddComponent<AudioSource>();
+        BackgroundSound = Object.AddComponent(new AudioSource { Channel = AudioChannel.Music });
         efxSound = Object.AddComponent<AudioSource>();
     }
 

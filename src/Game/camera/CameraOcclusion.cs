@@ -116,7 +116,8 @@ public sealed class CameraOcclusion : Behaviour
                 bounds.Min.X > high.X || bounds.Min.Y > high.Y || bounds.Min.Z > high.Z) continue;
             var size = bounds.Size;
             if (size.X > MaxOccluderSize || size.Y > MaxOccluderSize || size.Z > MaxOccluderSize) continue;
-            if (!(IsNear(bounds, from) || Blocks(renderer, bounds, from)) || IsPartOf(renderer.Object, runner.Object)) continue;
+            // The runner's own parts are never in its way: known before any sight line is tested.
+            if (IsPartOf(renderer.Object, runner.Object) || !(IsNear(bounds, from) || Blocks(renderer, bounds, from))) continue;
             MarkInTheWay(renderer);
         }
     }

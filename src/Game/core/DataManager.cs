@@ -4,8 +4,9 @@ namespace ChimeraRun.Game;
 
 /// <summary>
 /// Owns the player record for the whole run of the app: loads it when created, and stores it under
-/// <see cref="SaveKey"/> whenever the app is paused, resumed or quits. Also carries the run-only
-/// switches that remote configuration and the capture panel set.
+/// <see cref="SaveKey"/> whenever the app is paused, resumed or quits, and at every level result
+/// (<see cref="SaveData"/>). Also carries the run-only switches that remote configuration and the
+/// capture panel set.
 /// </summary>
 public sealed class DataManager : Behaviour
 {
@@ -136,7 +137,12 @@ public sealed class DataManager : Behaviour
         return key;
     }
 
-    /// <summary>Stores the record under <see cref="SaveKey"/>, replacing what was there.</summary>
+    /// <summary>
+    /// Stores the record under <see cref="SaveKey"/>, replacing what was there, through the store's
+    /// atomic write. Besides pause, resume and quit, every level result calls it the moment it has
+    /// changed the record (a win paid, a level lost, a part bought or unlocked, a monster claimed),
+    /// since on a desktop the focus rarely changes and a crash would lose everything since launch.
+    /// </summary>
     public void SaveData()
     {
         Runtime.Prefs.SetString(SaveKey, PlayerDataJson.Write(playerData));

@@ -114,11 +114,19 @@ public sealed class MainManager : Behaviour
         SingleInstance.InSameRuntime(CanvasManager.Ins, this)?.ShowWin(life.money, life.energy, life.key);
     }
 
-    /// <summary>Opens the lose screen with a revive offer (the runner died on the track).</summary>
-    public void Game_Lose() => CanvasManager.Ins.ShowLose();
+    /// <summary>Opens the lose screen with a revive offer (the runner died on the track), and stores the record.</summary>
+    public void Game_Lose()
+    {
+        CanvasManager.Ins.ShowLose();
+        DataManager.Ins.SaveData();
+    }
 
-    /// <summary>Opens the lose screen without a revive (the runner lost the encounter).</summary>
-    public void Game_Lose_NotRevive() => CanvasManager.Ins.ShowLoseNoRevive();
+    /// <summary>Opens the lose screen without a revive (the runner lost the encounter), and stores the record.</summary>
+    public void Game_Lose_NotRevive()
+    {
+        CanvasManager.Ins.ShowLoseNoRevive();
+        DataManager.Ins.SaveData();
+    }
 
     /// <summary>Returns the runner to its last checkpoint after a granted revive.</summary>
     public void Game_Revive() => Runner?.Game_Revive();

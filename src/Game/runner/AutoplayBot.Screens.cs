@@ -34,6 +34,7 @@ public sealed partial class AutoplayBot
         if (Shown(canvas.popup_UnlockFull)) return Press(now, "btnClose");
         if (Shown(canvas.popup_Unlock)) return PlayUnlock(now, canvas.popup_Unlock!);
         if (onWin) return PlayWin(now, canvas.popup_Win!);
+        if (Shown(canvas.popup_Chest)) return PlayChest(now, canvas.popup_Chest!);
         if (Shown(canvas.popup_Lose)) return PlayLose(now, canvas.popup_Lose!);
         _reading = null;
         return false;

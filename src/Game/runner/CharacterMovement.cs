@@ -5,8 +5,8 @@ namespace ChimeraRun.Game;
 
 /// <summary>
 /// Stand-alone steering: moves its object sideways by the pointer's drag within a limit and turns
-/// a model towards the drag, without running forward. Nothing in the game refers to it; the
-/// gallery's steering preview uses it.
+/// a model towards the drag, without running forward. No scene of the game carries it: the runner
+/// steers itself; it is kept for a scene that wants steering without the run.
 /// </summary>
 public sealed class CharacterMovement : Behaviour
 {

@@ -58,6 +58,9 @@ public sealed class CanvasManager : Behaviour
     /// <summary>Claim screen for a whole monster (overlay).</summary>
     public SceneObject? popup_UnlockFull;
 
+    /// <summary>The pause menu (overlay), over the run and its encounter.</summary>
+    public SceneObject? popup_Pause;
+
     /// <summary>The exclusive screen opened last; kept even after <see cref="HideOldPopup"/> hides it.</summary>
     public SceneObject? _oldPopupOpen;
 
@@ -69,7 +72,14 @@ public sealed class CanvasManager : Behaviour
 
     protected override void OnCreate() => Ins = this;
 
-    protected override void OnStart() => ShowLoading();
+    protected override void OnStart()
+    {
+        ShowLoading();
+        // The win screen's flying coins and energy are made now, not in its first payout.
+        var win = popup_Win?.GetComponent<Popup_Win>();
+        win?.collectGold?.Prime(CollectMoney.PrimedIcons);
+        win?.collectEnergy?.Prime(CollectMoney.PrimedIcons);
+    }
 
     // Developer keys; W wins over L when both go down together.
     protected override void OnFixedUpdate()
@@ -187,13 +197,23 @@ public sealed class CanvasManager : Behaviour
     /// <summary>Opens the settings.</summary>
     public void ShowSetting() => SetActive(popup_Setting, true);
 
+    /// <summary>Pauses the run under the pause menu: the game stands still and its sound holds.</summary>
+    public void ShowPause()
+    {
+        SetActive(popup_Pause, true);
+        popup_Pause?.GetComponent<Popup_Pause>()?.Open();
+    }
+
     // ---- curtain and effects --------------------------------------------------------------------
 
     /// <summary>
     /// Fades the curtain in over 0.35 s, runs <paramref name="c"/> fully covered, then fades it out
     /// over 0.35 s and hides it.
     /// </summary>
-    public void SwitchUI(Action c)
+    public void SwitchUI(Action c) => SwitchUI(c, unscaled: false);
+
+    /// <summary>The same curtain; with <paramref name="unscaled"/> it fades on the real clock, so it also runs while the game stands still.</summary>
+    public void SwitchUI(Action c, bool unscaled)
     {
         var curtain = popup_Loading_2;
         var group = curtain?.GetComponent<CanvasGroup>();
@@ -206,10 +226,10 @@ public sealed class CanvasManager : Behaviour
         }
         curtain.SetActive(true);
         group.Alpha = 0f;
-        group.TweenAlpha(1f, CurtainFadeSeconds).SetEase(Ease.Linear).OnComplete(() =>
+        group.TweenAlpha(1f, CurtainFadeSeconds).SetEase(Ease.Linear).SetUnscaled(unscaled).OnComplete(() =>
         {
             c();
-            group.TweenAlpha(0f, CurtainFadeSeconds).SetEase(Ease.Linear).OnComplete(() => curtain.SetActive(false));
+            group.TweenAlpha(0f, CurtainFadeSeconds).SetEase(Ease.Linear).SetUnscaled(unscaled).OnComplete(() => curtain.SetActive(false));
         });
     }
 

@@ -39,7 +39,7 @@ public sealed partial class AnalyticsManager : Behaviour
     /// <summary>The app's version, from which the config name is built.</summary>
     public string appVersion = "1.0.0";
 
-    /// <summary>A development run (the desktop's --dev): analytics calls are skipped.</summary>
+    /// <summary>Skips every analytics call, as a debug build would; no build of the game sets it (--dev does not), tests do.</summary>
     public bool isDebugBuild;
 
     /// <summary>The remote fetch has finished, successfully or not. Set off the game loop.</summary>

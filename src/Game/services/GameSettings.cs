@@ -111,26 +111,40 @@ public sealed record GameSettings
         }
         using (doc)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            try
             {
-                log.Warning($"{source} must hold one JSON object; the default settings apply.");
+                return Read(doc.RootElement, log, source);
+            }
+            catch (InvalidOperationException e)
+            {
+                // "\ud800" alone is valid JSON but no text: the file is as unreadable as broken JSON.
+                log.Warning($"{source} holds a lone UTF-16 surrogate in a name or a text ({e.Message}); the default settings apply.");
                 return Defaults;
             }
-            var settings = Defaults;
-            foreach (var property in doc.RootElement.EnumerateObject())
-            {
-                var field = GameSettingsFields.Find(property.Name);
-                if (field == null)
-                {
-                    log.Warning($"{source}: unknown setting \"{property.Name}\" is ignored.");
-                    continue;
-                }
-                string? problem = field.TryApply(ref settings, property.Value);
-                if (problem != null)
-                    log.Warning($"{source}: \"{property.Name}\" {problem}; it keeps its default.");
-            }
-            return settings;
         }
+    }
+
+    static GameSettings Read(JsonElement root, GameLog log, string source)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            log.Warning($"{source} must hold one JSON object; the default settings apply.");
+            return Defaults;
+        }
+        var settings = Defaults;
+        foreach (var property in root.EnumerateObject())
+        {
+            var field = GameSettingsFields.Find(property.Name);
+            if (field == null)
+            {
+                log.Warning($"{source}: unknown setting \"{property.Name}\" is ignored.");
+                continue;
+            }
+            string? problem = field.TryApply(ref settings, property.Value);
+            if (problem != null)
+                log.Warning($"{source}: \"{property.Name}\" {problem}; it keeps its default.");
+        }
+        return settings;
     }
 
     /// <summary>Puts the three build switches on the game manager.</summary>

@@ -35,7 +35,7 @@ public class EffectContentTests
 
     [Theory]
     [MemberData(nameof(HandBacks))]
-    public void EachBurstShowsWhereItIsPlacedAndIsOverByItsHandBack(string path, float handBack)
+    public void Each_burst_shows_where_it_is_placed_and_is_over_by_its_hand_back(string path, float handBack)
     {
         var host = Host();
         var template = host.Runtime.Resources.Load<SceneObject>(path)!;
@@ -61,7 +61,7 @@ public class EffectContentTests
     }
 
     [Fact]
-    public void EveryPathLoadsATemplateNamedAfterItsLastPart()
+    public void Every_path_loads_a_template_named_after_its_last_part()
     {
         var host = Host();
         foreach (var path in EffectContent.Paths)
@@ -77,7 +77,7 @@ public class EffectContentTests
     [InlineData("Prefabs/MoneyTrail")]
     [InlineData("Prefabs/Fx_CircleAtk")]
     [InlineData("Prefabs/Fx_Magnet")]
-    public void LastingEffectsKeepGoingUntilHandedBack(string path)
+    public void Lasting_effects_keep_going_until_handed_back(string path)
     {
         var host = Host();
         var fx = PoolingSystem.instance.Spawn_Object(host.Runtime.Resources.Load<SceneObject>(path)!);
@@ -97,7 +97,7 @@ public class EffectContentTests
     }
 
     [Fact]
-    public void TheBulletTakesItsBehaviourFromTheLevelContent()
+    public void The_bullet_takes_its_behaviour_from_the_level_content()
     {
         var host = new HeadlessHost(runtime =>
         {

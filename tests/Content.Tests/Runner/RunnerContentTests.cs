@@ -33,7 +33,7 @@ public class RunnerContentTests
     });
 
     [Fact]
-    public void ACopyOfTheRunnerIsWiredToItselfAndStartsIdle()
+    public void A_copy_of_the_runner_is_wired_to_itself_and_starts_idle()
     {
         var template = RunnerPrefab.Build(StandInModel());
         var host = Host(_ => { });
@@ -60,7 +60,7 @@ public class RunnerContentTests
     [InlineData("Prefabs/Gate_impact")]
     [InlineData("Prefabs/MoneyTrail")]
     [InlineData("Prefabs/Radiation_Burst")]
-    public void EveryEffectTheRunnerSpawnsIsRegisteredNamedAsItsPathAndPlaysWhenShown(string path)
+    public void Every_effect_the_runner_spawns_is_registered_named_as_its_path_and_plays_when_shown(string path)
     {
         var host = Host(_ => { });
         var template = host.Runtime.Resources.Load<SceneObject>(path);
@@ -73,7 +73,7 @@ public class RunnerContentTests
     }
 
     [Fact]
-    public void TrackPropsCarryTheTagsAndTriggersTheRunnerReads()
+    public void Track_props_carry_the_tags_and_triggers_the_runner_reads()
     {
         var props = new (SceneObject Prop, string Tag)[]
         {
@@ -95,7 +95,7 @@ public class RunnerContentTests
     }
 
     [Fact]
-    public void SwingBarsAreLaidOutAsTheirSetupWouldLayThem()
+    public void Swing_bars_are_laid_out_as_their_setup_would_lay_them()
     {
         var built = TrackProps.SwingBars(4);
         SceneObject live = null!;
@@ -120,7 +120,7 @@ public class RunnerContentTests
     }
 
     [Fact]
-    public void TheTankBreaksIntoItsShatterWhichHidesFiveSecondsLater()
+    public void The_tank_breaks_into_its_shatter_which_hides_five_seconds_later()
     {
         SceneObject tank = null!;
         var host = Host(scene => tank = scene.Add(SpecimenTank.Build()));
@@ -140,7 +140,7 @@ public class RunnerContentTests
     }
 
     [Fact]
-    public void TheLoseScreenHasEveryPartItsBehaviourDrives()
+    public void The_lose_screen_has_every_part_its_behaviour_drives()
     {
         var screen = LoseScreen.Build(new SceneObject("Canvas").Transform);
         var lose = screen.RequireComponent<Popup_Lose>();
@@ -154,7 +154,7 @@ public class RunnerContentTests
     }
 
     [Fact]
-    public void TheRealRunnerRunsAndSteersWithoutAllocatingPerFrame()
+    public void The_real_runner_runs_and_steers_without_allocating_per_frame()
     {
         var pointer = new SteadyWeave();
         SceneObject runnerObj = null!;

@@ -88,6 +88,28 @@ public class ShopRoomTests
     }
 
     [Fact]
+    public void The_shop_camera_frames_the_whole_turning_monster_between_the_title_and_the_skin_name()
+    {
+        using var w = new WinWorld();
+        var room = ShopRoom.Ins;
+        room.ShowShopCam();
+        var camera = room.Cam_Shop!.GetComponent<Camera>()!;
+        var model = w.Canvas.popup_Shop!.GetComponent<popup_Shop>()!.objCharacterSkin!;
+        var table = model.Object.GetComponentInParent<ShopRoomTurntable>()!;
+        table.Face();
+        // The shop's rows below the monster start with the skin's name; above it is the title.
+        const float nameTop = 1f - (826f - 48f) / 1920f, titleBottom = 1f - (48f + 58f + 62f) / 1920f;
+        for (int frame = 0; frame < 60 * 13; frame += 15)
+        {
+            var (min, max) = ViewBounds(model, camera);
+            Assert.True(min.X >= Left && max.X <= Right && min.Y >= nameTop && max.Y <= titleBottom,
+                $"turned {table.Yaw:0}°: the monster spans x {min.X:0.00} … {max.X:0.00}, y {min.Y:0.00} … {max.Y:0.00} of the picture");
+            Assert.True(max.Y - min.Y >= 0.22f, $"the monster is only {max.Y - min.Y:0.00} of the picture's height");
+            w.Host.RunFrames(15);
+        }
+    }
+
+    [Fact]
     public void The_claim_camera_frames_the_whole_finishing_move()
     {
         using var w = new WinWorld();

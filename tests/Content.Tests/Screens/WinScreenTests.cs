@@ -268,23 +268,17 @@ public class WinScreenTests
     }
 
     [Theory]
-    // keys held, keys collected, the game has a chest screen → the chest opens
+    // keys held, keys collected, the canvas has a chest screen → the chest opens
     [InlineData(2, 1, true, true)]
     [InlineData(2, 1, false, false)]
     [InlineData(1, 1, true, false)]
     [InlineData(5, 0, true, true)]
-    public void Three_keys_lead_to_the_chest_screen_once_there_is_one_otherwise_to_the_next_level(int held, int collected, bool hasChest, bool opensChest)
+    public void Three_keys_lead_to_the_chest_screen_otherwise_to_the_next_level(int held, int collected, bool hasChest, bool opensChest)
     {
         using var w = new WinWorld(new PlayerData { level = 6, key = held });
-        SceneObject? chest = null;
-        if (hasChest)
-        {
-            chest = new SceneObject("popup_Chest");
-            chest.AddComponent<RectTransform>().Stretch();
-            chest.SetActive(false);
-            chest.Transform.SetParent(w.Canvas.Object.Transform, false);
-            w.Canvas.popup_Chest = chest;
-        }
+        var chest = w.Canvas.popup_Chest;
+        // A canvas without a chest screen goes on to the next level.
+        if (!hasChest) w.Canvas.popup_Chest = null;
         w.WinLevel(money: 10, energy: 0, keys: collected);
         Assert.Equal(held + collected, w.Data.key);
         Assert.Equal(held + collected, w.Stored().key);

@@ -13,14 +13,15 @@ sealed class WinWorld : IDisposable
 {
     readonly string? _folder;
 
-    public WinWorld(PlayerData? saved = null, bool ads = false, GameSettings? settings = null, int seed = 3)
+    /// <param name="savedText">The stored record as text, in place of <paramref name="saved"/> (a hand-edited save).</param>
+    public WinWorld(PlayerData? saved = null, bool ads = false, GameSettings? settings = null, int seed = 3, string? savedText = null)
     {
         if (ads) _folder = Directory.CreateTempSubdirectory("chimera-win-").FullName;
         World = new ContentWorld(saved ?? new PlayerData(), seed: seed, options: new ContentOptions
         {
             DataFolder = _folder,
             Settings = settings ?? GameSettings.Defaults,
-        });
+        }, prefs: savedText == null ? null : store => store.SetString(DataManager.SaveKey, savedText));
         ToHome();
     }
 

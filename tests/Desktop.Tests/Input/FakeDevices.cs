@@ -12,9 +12,15 @@ sealed class FakeDevices : IInputDevices
 
     public bool MouseMoved { get; set; }
 
+    public float Wheel { get; set; }
+
     public float StickX { get; set; }
 
     public bool PadTap { get; set; }
+
+    public float StickY { get; set; }
+
+    public PadButtons PadButtons { get; set; }
 
     /// <summary>A click whose press and release both happen before the next frame.</summary>
     public void QuickClick(Vector2 at)

@@ -34,6 +34,7 @@ public class LiveInputTests
         {
             Frame();
             seen.Add((_state.PointerDown, _state.PointerUp, _state.PointerPosition));
+            Assert.False(_state.PointerByKeys); // a mouse's press
         }
         // Window pixels of the 540 × 960 window are half reference pixels.
         Assert.Equal([
@@ -89,6 +90,7 @@ public class LiveInputTests
         _devices.QuickKey((int)KeyboardKey.Space);
         Frame();
         Assert.True(_state.PointerDown);
+        Assert.True(_state.PointerByKeys);
         Frame();
         Assert.True(_state.PointerUp);
     }
@@ -103,5 +105,76 @@ public class LiveInputTests
         Assert.Equal(1, queue.Dropped);
         Assert.True(queue.TryPeek(out var first));
         Assert.Equal(DeviceEvent.KeyDown(65), first);
+    }
+
+    // A frame whose sample tells the source that the screens' focus takes the keys (or not).
+    void FrameNavigating(bool navigate)
+    {
+        _input.Poll();
+        var sample = new InputSample { KeysNavigate = navigate };
+        _time += 1 / 60.0;
+        _input.Sample(_time, ref sample);
+        _state.Apply(sample);
+    }
+
+    [Fact]
+    public void While_the_focus_takes_the_keys_they_are_keys_only_neither_tap_nor_drag()
+    {
+        _devices.Add(DeviceEvent.KeyDown((int)KeyboardKey.Enter));
+        _devices.Add(DeviceEvent.KeyDown((int)KeyboardKey.Left));
+        _devices.StickX = 1f;
+        var before = _state.PointerPosition;
+        for (int f = 0; f < 10; f++)
+        {
+            FrameNavigating(true);
+            Assert.False(_state.PointerHeld);
+        }
+        Assert.True(_state.KeyHeld(Key.Enter) && _state.KeyHeld(Key.Left) && _state.KeyHeld(Key.Right));
+
+        // Back in play the same held keys tap and steer again.
+        FrameNavigating(false);
+        Assert.True(_state.PointerDown);
+        FrameNavigating(false);
+        Assert.NotEqual(before.X, _state.PointerPosition.X);
+    }
+
+    [Fact]
+    public void The_gamepad_reaches_the_game_as_keys_its_stick_pushed_past_half_is_an_arrow_until_it_falls_under_a_third()
+    {
+        var seen = new List<string>();
+        void Pad(float x, float y, PadButtons buttons, bool tap)
+        {
+            _devices.StickX = x;
+            _devices.StickY = y;
+            _devices.PadButtons = buttons;
+            _devices.PadTap = tap;
+            FrameNavigating(true);
+            var held = new[] { Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Escape }.Where(_state.KeyHeld);
+            seen.Add(string.Join('+', held));
+        }
+        Pad(-0.4f, 0f, PadButtons.None, false);
+        Pad(-0.6f, 0f, PadButtons.None, false);
+        Pad(-0.35f, 0f, PadButtons.None, false);
+        Pad(-0.25f, 0.7f, PadButtons.None, false);
+        Pad(0f, -0.9f, PadButtons.Right, true);
+        Pad(0f, 0f, PadButtons.Back, false);
+        Pad(0f, 0f, PadButtons.Start | PadButtons.Down, false);
+        Assert.Equal(["", "Left", "Left", "Down", "Right+Up+Enter", "Escape", "Down+Escape"], seen);
+    }
+
+    [Fact]
+    public void In_play_the_pads_tap_button_taps_and_its_stick_steers_once_not_twice()
+    {
+        _devices.PadTap = true;
+        FrameNavigating(false);
+        Assert.True(_state.PointerDown);
+        _devices.PadTap = false;
+        FrameNavigating(false);
+        float x = _state.PointerPosition.X;
+        _devices.StickX = 1f;
+        FrameNavigating(false);
+        // One frame of a full stick: its own speed only, though it also reads as the Right arrow.
+        Assert.Equal(x + LiveInput.StickSteerSpeed / 60f, _state.PointerPosition.X, 2);
+        Assert.True(_state.KeyHeld(Key.Right));
     }
 }

@@ -80,6 +80,9 @@ public class PlatformTests
     [InlineData("0.5 down NaN 2", "both finite")]
     [InlineData("0.5 move 1 -Infinity", "both finite")]
     [InlineData("0.5 up 1e39 2", "both finite")]
+    [InlineData("0.5 wheel", "one finite number")]
+    [InlineData("0.5 wheel up", "one finite number")]
+    [InlineData("0.5 wheel NaN", "one finite number")]
     public void A_malformed_script_line_is_named_in_the_error(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => ScriptedInput.Parse("0 move 1 1\n" + line.Replace(":1", ""), "run.txt"));
@@ -110,6 +113,9 @@ public class PlatformTests
             0.5 keyup Left
             0.5 down 700 800
             0.56 up 700 800
+            0.6 move 300 1500
+            0.6 wheel -2
+            0.65 wheel 1.5
             """);
         var text = new StringWriter();
         var recorder = new InputRecorder(original, text);
@@ -119,8 +125,10 @@ public class PlatformTests
         recorder.Dispose();
         var second = Frames(ScriptedInput.Parse(text.ToString()), At);
         Assert.Equal(first, second);
-        Assert.Contains(first, f => f.EndsWith(" True", StringComparison.Ordinal)); // Left was held
+        Assert.Contains(first, f => f.EndsWith(" True 0", StringComparison.Ordinal)); // Left was held
         Assert.Contains("keydown Left", text.ToString());
+        Assert.Contains(first, f => f.EndsWith(" -2", StringComparison.Ordinal) && f.Contains("<300, 1500>"));
+        Assert.Contains(first, f => f.EndsWith(" 1.5", StringComparison.Ordinal));
     }
 
     static List<string> Frames(IInputSource source, Func<int, double> at)
@@ -130,7 +138,8 @@ public class PlatformTests
         for (int f = 0; f < 45; f++)
         {
             source.Sample(at(f), ref sample);
-            frames.Add($"{sample.PointerHeld} {sample.PointerPosition} {sample.Keys![(int)Key.A]} {sample.Keys[(int)Key.Left]}");
+            frames.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{sample.PointerHeld} {sample.PointerPosition} {sample.Keys![(int)Key.A]} {sample.Keys[(int)Key.Left]} {sample.Wheel}"));
         }
         return frames;
     }

@@ -24,7 +24,7 @@ public class GroundTests
     [InlineData(Shape.TallBox, 0f)]
     [InlineData(Shape.Box, 30f)]
     [InlineData(Shape.Sphere, -45f)]
-    public void ABodyLandsOnAPlatformRunsAlongItAndFallsOffTheEnd(Shape shape, float yaw)
+    public void A_body_lands_on_a_platform_runs_along_it_and_falls_off_the_end(Shape shape, float yaw)
     {
         var scene = new PhysicsScene();
         // A platform 10 long whose top is at y = 0.5, turned about y only.
@@ -62,7 +62,7 @@ public class GroundTests
     }
 
     [Fact]
-    public void ABodyMovingIntoAWallIsPushedBackAndStopped()
+    public void A_body_moving_into_a_wall_is_pushed_back_and_stopped()
     {
         var scene = new PhysicsScene();
         scene.World.Friction = 0f;
@@ -81,7 +81,7 @@ public class GroundTests
     [Theory]
     [InlineData(0f, 5f)]     // frictionless: keeps sliding
     [InlineData(0.5f, 0f)]   // friction: comes to rest
-    public void FrictionSlowsABodySlidingOnTheGround(float friction, float expectedSpeed)
+    public void Friction_slows_a_body_sliding_on_the_ground(float friction, float expectedSpeed)
     {
         var scene = new PhysicsScene();
         scene.World.Friction = friction;
@@ -95,7 +95,7 @@ public class GroundTests
     }
 
     [Fact]
-    public void AKinematicPlatformCarriesNoOneButHoldsABodyUp()
+    public void A_kinematic_platform_carries_no_one_but_holds_a_body_up()
     {
         var scene = new PhysicsScene();
         var lift = scene.Body("Lift", Vector3.Zero, new Vector3(4, 1, 4), kinematic: true, record: false);

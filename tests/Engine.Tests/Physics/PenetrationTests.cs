@@ -35,7 +35,7 @@ public class PenetrationTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void PenetrationPushesAlongTheLeastOverlap(string name, Vector3 normal, float depth)
+    public void Penetration_pushes_along_the_least_overlap(string name, Vector3 normal, float depth)
     {
         var (a, b) = Pair(name);
 
@@ -47,7 +47,7 @@ public class PenetrationTests
     }
 
     [Fact]
-    public void ShapesFartherApartThanTheGapAreNotInContact()
+    public void Shapes_farther_apart_than_the_gap_are_not_in_contact()
     {
         Assert.False(ShapeTests.Penetration(Box(new Vector3(0, 1.2f, 0), Vector3.One), Box(Vector3.Zero, Vector3.One), 0.1f, out _, out _));
         Assert.False(ShapeTests.Penetration(WorldShape.Sphere(new Vector3(0, 0, 2), 0.5f), WorldShape.Sphere(Vector3.Zero, 1f), 0.1f, out _, out _));

@@ -38,7 +38,7 @@ public class PhysicsAllocationTests
     }
 
     [Fact]
-    public void ALevelOfThreeHundredCollidersStepsWithoutAllocating()
+    public void A_level_of_three_hundred_colliders_steps_without_allocating()
     {
         var scene = new PhysicsScene(HeadlessHost.DefaultFrameTime);
         var counter = BuildLevel(scene);

@@ -28,7 +28,7 @@ public class QueryTests
     [InlineData((1 << 3) | (1 << 5), "A,B,D")]
     [InlineData(PhysicsWorld.AllLayers, "A,B,D")]
     [InlineData(1 << 4, "")]
-    public void OverlapSphereFindsCollidersOnTheMaskedLayersInEnablingOrder(int mask, string expected)
+    public void Overlap_sphere_finds_colliders_on_the_masked_layers_in_enabling_order(int mask, string expected)
     {
         var scene = TubesScene(out _);
         var found = new List<Collider> { null! }; // stale content is cleared
@@ -40,7 +40,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void OverlapSphereSeesMovesAndDisabledCollidersAtOnce()
+    public void Overlap_sphere_sees_moves_and_disabled_colliders_at_once()
     {
         var scene = TubesScene(out var a);
         var found = new List<Collider>();
@@ -57,7 +57,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RaycastDownFindsTheFloorTopAndSkipsTriggersUnlessAsked()
+    public void Raycast_down_finds_the_floor_top_and_skips_triggers_unless_asked()
     {
         var scene = new PhysicsScene();
         var floor = scene.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 40));

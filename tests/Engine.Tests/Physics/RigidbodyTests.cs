@@ -13,7 +13,7 @@ public class RigidbodyTests
     [Theory]
     [InlineData(-9.81f)]
     [InlineData(-2f)]
-    public void FallingFollowsSemiImplicitEuler(float gravityY)
+    public void Falling_follows_semi_implicit_euler(float gravityY)
     {
         var scene = new PhysicsScene();
         scene.World.Gravity = new Vector3(0, gravityY, 0);
@@ -33,7 +33,7 @@ public class RigidbodyTests
     [InlineData(ForceMode.VelocityChange, 2f, 2f)]
     [InlineData(ForceMode.Force, 100f, 1f)]      // 100 N on 2 kg for one 0.02 s step
     [InlineData(ForceMode.Acceleration, 50f, 1f)] // 50 m/s² for one step, whatever the mass
-    public void ForceModesChangeVelocityAsTheySay(ForceMode mode, float amount, float expectedSpeed)
+    public void Force_modes_change_velocity_as_they_say(ForceMode mode, float amount, float expectedSpeed)
     {
         var scene = new PhysicsScene();
         var rb = FreeBody(scene, Vector3.Zero, mass: 2f);
@@ -48,7 +48,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void AConstantForceKeepsAcceleratingUntilCleared()
+    public void A_constant_force_keeps_accelerating_until_cleared()
     {
         var scene = new PhysicsScene();
         var rb = FreeBody(scene, Vector3.Zero, mass: 4f);
@@ -63,7 +63,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void DragSlowsABodyDown()
+    public void Drag_slows_a_body_down()
     {
         var scene = new PhysicsScene();
         var rb = FreeBody(scene, Vector3.Zero);
@@ -76,7 +76,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void AKinematicBodyIgnoresGravityAndForcesUntilReleased()
+    public void A_kinematic_body_ignores_gravity_and_forces_until_released()
     {
         var scene = new PhysicsScene();
         var rb = FreeBody(scene, new Vector3(0, 5, 0), gravity: true);
@@ -100,7 +100,7 @@ public class RigidbodyTests
     [InlineData(6f, 0f, 0f, 5f, 0f, 0f, 0f, 0f)]          // out of reach
     [InlineData(2f, 0f, 0f, 0f, 0f, 10f, 0f, 0f)]         // radius 0: full force anywhere
     [InlineData(3f, 0f, 0f, 5f, 1f, 3.7947f, 1.2649f, 0f)] // centre lowered by 1: 4 along (3, 1, 0)/√10
-    public void AnExplosionPushesAwayFromItsCentreFallingOffWithDistance(float x, float y, float z, float radius,
+    public void An_explosion_pushes_away_from_its_centre_falling_off_with_distance(float x, float y, float z, float radius,
         float upwards, float vx, float vy, float vz)
     {
         var scene = new PhysicsScene();
@@ -114,7 +114,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void AnExplosionAsAForceActsOverOneStep()
+    public void An_explosion_as_a_force_acts_over_one_step()
     {
         var scene = new PhysicsScene();
         var rb = FreeBody(scene, new Vector3(-1, 0, 0), mass: 2f);
@@ -128,7 +128,7 @@ public class RigidbodyTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TorqueSpinsABodyUnlessItsRotationIsFrozen(bool frozen)
+    public void Torque_spins_a_body_unless_its_rotation_is_frozen(bool frozen)
     {
         var scene = new PhysicsScene();
         var rb = FreeBody(scene, Vector3.Zero);

@@ -25,7 +25,7 @@ public class TriggerContactTests
     [InlineData(Runner.KinematicBoxMovedByCode)]
     [InlineData(Runner.DynamicBoxByVelocity)]
     [InlineData(Runner.KinematicSphereMovedByCode)]
-    public void PassingThroughATriggerEntersStaysAndExitsOnBothSides(Runner kind)
+    public void Passing_through_a_trigger_enters_stays_and_exits_on_both_sides(Runner kind)
     {
         var scene = new PhysicsScene();
         scene.Box("Gate", new Vector3(0, 0, 3), new Vector3(2, 2, 1), trigger: true, tag: "GameController", record: true);
@@ -44,7 +44,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void AColliderOnABodysChildIsHeardByTheChildTheBodyAndTheOtherSide()
+    public void A_collider_on_a_bodys_child_is_heard_by_the_child_the_body_and_the_other_side()
     {
         var scene = new PhysicsScene();
         scene.Box("Key", new Vector3(0, 0, 0), Vector3.One, trigger: true, tag: "Key", record: true);
@@ -78,7 +78,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void TriggersEnteredInOneStepAllEnterInThatStepInTheOrderTheyWereEnabled()
+    public void Triggers_entered_in_one_step_all_enter_in_that_step_in_the_order_they_were_enabled()
     {
         var events = EnterThreeTriggersAtOnce();
 
@@ -95,7 +95,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void AHandlerSwitchingCollidersOffMidDispatchKeepsTheRestOfTheStepIntact()
+    public void A_handler_switching_colliders_off_mid_dispatch_keeps_the_rest_of_the_step_intact()
     {
         var scene = new PhysicsScene();
         var t1 = scene.Box("T1", new Vector3(0, 0, 3), Vector3.One, trigger: true);
@@ -123,7 +123,7 @@ public class TriggerContactTests
     [InlineData(Leave.GateDeactivated, 3, "Runner:Exit:Gate")]
     [InlineData(Leave.GateDestroyed, 4, "Runner:Exit:Gate")] // destruction lands at the end of frame 3
     [InlineData(Leave.RunnerDeactivated, 3, "Gate:Exit:Runner")]
-    public void LeavingWhileInsideSendsExitToTheSideStillAlive(Leave how, int exitFrame, string expectedExit)
+    public void Leaving_while_inside_sends_exit_to_the_side_still_alive(Leave how, int exitFrame, string expectedExit)
     {
         var scene = new PhysicsScene();
         var gate = scene.Box("Gate", new Vector3(0, 0, 3), Vector3.One, trigger: true, record: true);
@@ -146,7 +146,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void ACopyOfALiveTriggerIsATriggerOfItsOwn()
+    public void A_copy_of_a_live_trigger_is_a_trigger_of_its_own()
     {
         var scene = new PhysicsScene();
         var original = scene.Box("Tube", new Vector3(0, 0, 3), Vector3.One, trigger: true, record: true);
@@ -164,7 +164,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void ABodyOnASolidFloorMakesNoTriggerContacts()
+    public void A_body_on_a_solid_floor_makes_no_trigger_contacts()
     {
         var scene = new PhysicsScene();
         scene.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 20), record: true);

@@ -38,7 +38,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void StringsAndIntsSurviveSaveAndOpenAsDistinctKinds()
+    public void Strings_and_ints_survive_save_and_open_as_distinct_kinds()
     {
         using (var prefs = Open())
         {
@@ -71,7 +71,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void FileKeepsKeysInTheOrderTheyWereFirstSet()
+    public void File_keeps_keys_in_the_order_they_were_first_set()
     {
         using (var prefs = Open())
         {
@@ -90,7 +90,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void HasAndDeleteCoverBothKindsAndPersist()
+    public void Has_and_delete_cover_both_kinds_and_persist()
     {
         using (var prefs = Open())
         {
@@ -119,7 +119,7 @@ public sealed class PreferencesTests : IDisposable
     sealed class SimulatedCrash : Exception;
 
     [Fact]
-    public void SaveCutShortBeforeTheRenameLeavesThePreviousContents()
+    public void Save_cut_short_before_the_rename_leaves_the_previous_contents()
     {
         Store(("level", 4));
         byte[] before = File.ReadAllBytes(MainFile);
@@ -151,7 +151,10 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("{\"format\":1,\"values\":{\"gold\":[1]}}")]
     [InlineData("{\"format\":9,\"values\":{}}")]
     [InlineData("[\"format\",1]")]
-    public void UnreadableFileIsKeptAsideAndTheStoreStartsEmpty(string contents)
+    [InlineData("{\"format\":1,\"values\":{\"skin\":\"\\ud800\"}}")]
+    [InlineData("{\"format\":1,\"values\":{\"\\udc00\":1}}")]
+    [InlineData("{\"format\":1,\"values\":{\"skin\":\"a\\ud83dz\"}}")]
+    public void Unreadable_file_is_kept_aside_and_the_store_starts_empty(string contents)
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(MainFile, contents);
@@ -176,7 +179,52 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableFileFallsBackToAGoodBackup()
+    public void A_file_with_a_lone_surrogate_falls_back_to_the_backup_with_one_error()
+    {
+        Store(("gold", 10));
+        Store(("gold", 20));
+        File.WriteAllText(MainFile, "{\"format\":1,\"values\":{\"gold\":30,\"name\":\"\\ud800\"}}");
+        var log = QuietLog();
+
+        using var prefs = Open(log);
+
+        Assert.Equal(10, prefs.GetInt("gold"));
+        Assert.Contains("lone", Assert.Single(log.Errors).Text);
+        Assert.True(File.Exists(MainFile + ".unreadable-" + Stamp));
+    }
+
+    [Fact]
+    public void A_string_with_a_lone_surrogate_is_saved_as_a_file_that_reads_back()
+    {
+        var log = QuietLog();
+        var prefs = Open(log);
+        prefs.SetInt("gold", 10);
+        prefs.SetString("name", "a\ud800b\ud83d\ude00");
+
+        prefs.Save();
+
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("lone", StringComparison.Ordinal));
+        var back = ReadBack();
+        Assert.Equal((10, "a\uFFFDb\ud83d\ude00"), (back.GetInt("gold"), back.GetString("name")));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        Store(("gold", 10));
+        Store(("gold", 20));
+        byte[] saved = File.ReadAllBytes(MainFile);
+        File.WriteAllBytes(MainFile, [0xEF, 0xBB, 0xBF, .. saved]);
+        var log = QuietLog();
+
+        using var prefs = Open(log);
+
+        Assert.Equal(20, prefs.GetInt("gold"));
+        Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void Unreadable_file_falls_back_to_a_good_backup()
     {
         Store(("gold", 10));
         Store(("gold", 20)); // the file of the first save is now the backup
@@ -195,7 +243,7 @@ public sealed class PreferencesTests : IDisposable
     [Theory]
     [InlineData("prefs.json.tmp")]
     [InlineData("prefs.json.bak")]
-    public void FailedSaveKeepsTheOldFileAndTheNextSaveTriesAgain(string blockedName)
+    public void Failed_save_keeps_the_old_file_and_the_next_save_tries_again(string blockedName)
     {
         Store(("gold", 10));
         Store(("gold", 20));
@@ -224,7 +272,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void SecondOpenOnTheSameFolderWorksInMemoryAndNeverWrites()
+    public void Second_open_on_the_same_folder_works_in_memory_and_never_writes()
     {
         var firstLog = QuietLog();
         var first = Open(firstLog);
@@ -256,7 +304,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void DataFolderThatCannotBeCreatedGivesAStoreInMemory()
+    public void Data_folder_that_cannot_be_created_gives_a_store_in_memory()
     {
         Directory.CreateDirectory(_folder);
         string notAFolder = Path.Combine(_folder, "plain-file");
@@ -274,24 +322,61 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void FolderFlushReachesTheSystemOnUnix()
+    public void A_read_only_data_folder_is_named_as_such_in_an_error_and_the_store_runs_in_memory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // A folder no file can be made in: sysfs everywhere; a read-only disk where this process may mount one.
+        var folders = new List<string> { "/sys" };
+        string readOnlyDisk = Path.Combine(Path.GetTempPath(), "chimera-ro-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(readOnlyDisk);
+        bool mounted = Run("mount", "-t", "tmpfs", "-o", "ro,size=64k", "tmpfs", readOnlyDisk);
+        if (mounted) folders.Add(readOnlyDisk);
+        try
+        {
+            foreach (string folder in folders)
+            {
+                var log = QuietLog();
+                using var prefs = Preferences.Open(folder, log, () => Now);
+                prefs.SetInt("gold", 5);
+                prefs.Save();
+
+                Assert.False(prefs.IsPersistent);
+                Assert.Equal(5, prefs.GetInt("gold"));
+                var error = Assert.Single(log.Errors);
+                Assert.Contains($"The data folder {folder} cannot be written", error.Text);
+                Assert.DoesNotContain(log.Lines, l => l.Text.Contains("another program", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            if (mounted) Run("umount", readOnlyDisk);
+            Directory.Delete(readOnlyDisk);
+        }
+    }
+
+    static bool Run(string program, params string[] args)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(program, args)
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
+    public void Folder_flush_reaches_the_system_on_unix()
     {
         Directory.CreateDirectory(_folder);
         Assert.Equal(!OperatingSystem.IsWindows(), DirectorySync.TryFlush(_folder));
         Assert.False(DirectorySync.TryFlush(Path.Combine(_folder, "missing")));
-    }
-
-    [Theory]
-    [InlineData(true, "/data/xdg", "/home/ana", "/home/ana/.local/share", "/data/xdg/chimera-run")]
-    [InlineData(true, "relative/data", "/home/ana", "/home/ana/.local/share", "/home/ana/.local/share/chimera-run")]
-    [InlineData(true, "./data", "/home/ana", "/elsewhere", "/home/ana/.local/share/chimera-run")]
-    [InlineData(true, "", "/home/ana", "/elsewhere", "/home/ana/.local/share/chimera-run")]
-    [InlineData(true, null, "/home/ana", "/elsewhere", "/home/ana/.local/share/chimera-run")]
-    [InlineData(true, "relative", "", "/var/app-data", "/var/app-data/chimera-run")]
-    [InlineData(false, "/data/xdg", "/Users/ana", "/Users/ana/Library/Application Support", "/Users/ana/Library/Application Support/chimera-run")]
-    public void DataFolderFollowsTheXdgRules(bool usesXdg, string? xdgDataHome, string home, string localAppData, string expected)
-    {
-        var env = new DataFolderEnvironment(usesXdg, xdgDataHome, home, localAppData);
-        Assert.Equal(expected, DataFolder.Resolve(env));
     }
 }

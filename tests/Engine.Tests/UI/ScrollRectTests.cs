@@ -136,6 +136,64 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void The_wheel_over_the_view_glides_the_content_sideways_and_stops_at_the_ends()
+    {
+        var shop = Shop.Build();
+        shop.Scroll.ScrollSensitivity = 300f;
+        shop.Pointer.Position = new Vector2(500, 1000);
+
+        // Down shows what lies to the right; two notches in one frame go twice as far.
+        Assert.True(WheelAndSettle(shop, -2f));
+        Assert.Equal(-600f, shop.X, 3);
+        Assert.Equal(0, shop.Clicks.Count);
+
+        // Far past the end: it stops on the end, without the elastic overshoot.
+        shop.Host.Runtime.InputSource = new WheelOnce(shop.Pointer, -20f);
+        shop.Host.Step();
+        shop.Host.Runtime.InputSource = shop.Pointer;
+        Assert.True(shop.Host.RunUntil(() => !shop.Scroll.IsGliding, 120));
+        Assert.Equal(MostLeft, shop.X, 3);
+        Assert.True(WheelAndSettle(shop, 1f));
+        Assert.Equal(MostLeft + 300f, shop.X, 3);
+
+        // Outside the view the wheel does nothing.
+        shop.Pointer.Position = new Vector2(500, 300);
+        Assert.True(WheelAndSettle(shop, 3f));
+        Assert.Equal(MostLeft + 300f, shop.X, 3);
+
+        // Keys step the same way through ScrollBy; a drag takes over from a glide.
+        shop.Scroll.ScrollBy(new Vector2(900f, 500f));
+        Assert.True(shop.Host.RunUntil(() => !shop.Scroll.IsGliding, 120));
+        Assert.Equal(MostLeft + 1200f, shop.X, 3);
+        Assert.Equal(0f, shop.Content.AnchoredPosition.Y);
+        shop.Scroll.ScrollBy(new Vector2(-900f, 0f));
+        shop.Drag(600, -40, 3, release: false);
+        Assert.True(shop.Scroll.IsDragging);
+        Assert.False(shop.Scroll.IsGliding);
+    }
+
+    static bool WheelAndSettle(Shop shop, float notches)
+    {
+        shop.Host.Runtime.InputSource = new WheelOnce(shop.Pointer, notches);
+        shop.Host.Step();
+        shop.Host.Runtime.InputSource = shop.Pointer;
+        return shop.Host.RunUntil(() => !shop.Scroll.IsGliding, 120);
+    }
+
+    /// <summary>The manual pointer, with the wheel turned in its first frame.</summary>
+    sealed class WheelOnce(ManualPointer pointer, float notches) : IInputSource
+    {
+        bool _turned;
+
+        public void Sample(double unscaledTime, ref InputSample sample)
+        {
+            pointer.Sample(unscaledTime, ref sample);
+            if (!_turned) sample.Wheel = notches;
+            _turned = true;
+        }
+    }
+
+    [Fact]
     public void Tiles_are_clipped_to_the_window_for_drawing_and_for_the_pointer()
     {
         var shop = Shop.Build();

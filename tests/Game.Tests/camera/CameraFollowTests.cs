@@ -6,7 +6,7 @@ namespace ChimeraRun.Game.Tests.Camera;
 public class CameraFollowTests
 {
     [Fact]
-    public void TheStartFramingPlacesTheCameraAtOnceWithItsAuthoredRotation()
+    public void The_start_framing_places_the_camera_at_once_with_its_authored_rotation()
     {
         var world = new CameraWorld();
         world.Runner.Transform.Position = new Vector3(0.5f, 0f, 2f);
@@ -19,7 +19,7 @@ public class CameraFollowTests
     }
 
     [Fact]
-    public void TheScreensCameraIsStackedOverTheRigsCameraOnce()
+    public void The_screens_camera_is_stacked_over_the_rigs_camera_once()
     {
         var world = new CameraWorld(withScreens: true);
         world.Host.Step();
@@ -30,7 +30,7 @@ public class CameraFollowTests
     }
 
     [Fact]
-    public void TheFollowGlidesToANewOffsetWithoutPassingIt()
+    public void The_follow_glides_to_a_new_offset_without_passing_it()
     {
         var world = new CameraWorld();
         world.Host.Step();
@@ -50,7 +50,7 @@ public class CameraFollowTests
     }
 
     [Fact]
-    public void AtRestTheFollowWritesNothing()
+    public void At_rest_the_follow_writes_nothing()
     {
         var world = new CameraWorld();
         world.Host.Step();
@@ -84,7 +84,7 @@ public class CameraFollowTests
     }
 
     [Fact]
-    public void ATweenShakeMovesTheCameraWhileTheRigKeepsFollowing()
+    public void A_tween_shake_moves_the_camera_while_the_rig_keeps_following()
     {
         var plain = RunWithShake(false);
         var shaken = RunWithShake(true);
@@ -99,7 +99,7 @@ public class CameraFollowTests
     }
 
     [Fact]
-    public void TheCodeDrivenShakeHoldsTheFollowAndMovesOnlyHeight()
+    public void The_code_driven_shake_holds_the_follow_and_moves_only_height()
     {
         var world = new CameraWorld();
         world.Host.Step();
@@ -124,7 +124,7 @@ public class CameraFollowTests
     }
 
     [Fact]
-    public void TheCaptureModeHoldsTheCameraWhereItIsUntilItEnds()
+    public void The_capture_mode_holds_the_camera_where_it_is_until_it_ends()
     {
         var world = new CameraWorld();
         world.Host.Step();

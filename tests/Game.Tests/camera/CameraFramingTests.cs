@@ -15,7 +15,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void DoTargetSetsTheOffsetAtOnceAndSwingsRoundAfterAPauseThenCallsBack()
+    public void Do_target_sets_the_offset_at_once_and_swings_round_after_a_pause_then_calls_back()
     {
         var world = Running();
         int calls = 0;
@@ -44,7 +44,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void TheSwingOfDoTargetCirclesTheRunnerAndKeepsLookingAtIt()
+    public void The_swing_of_do_target_circles_the_runner_and_keeps_looking_at_it()
     {
         var world = Running();
         world.Cam.speed = 0.2f;
@@ -71,7 +71,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void TheBossFramingGlidesToTheSideViewOfTheOpponentWithTheFollowHeld()
+    public void The_boss_framing_glides_to_the_side_view_of_the_opponent_with_the_follow_held()
     {
         var world = Running();
         var opponent = world.Opponent.Transform;
@@ -90,7 +90,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void TheOpponentDownFramingSwingsToTheSideForASecondBeforeTheVictoryView()
+    public void The_opponent_down_framing_swings_to_the_side_for_a_second_before_the_victory_view()
     {
         var world = Running();
         world.Cam.SetCamBoss(world.Opponent.Transform);
@@ -115,7 +115,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void TheBigBossDownFramingSinksOneUnitWithTheFollowHeld()
+    public void The_big_boss_down_framing_sinks_one_unit_with_the_follow_held()
     {
         var world = Running();
         var start = world.Rig.Transform.Position;
@@ -128,7 +128,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void TheDeathFramingReturnsToTheRunnerAndTurnsInTwoSeconds()
+    public void The_death_framing_returns_to_the_runner_and_turns_in_two_seconds()
     {
         var world = Running();
         world.Cam.SetCamBoss(world.Opponent.Transform);
@@ -144,7 +144,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void TheMoneyEndingTurnsSlowlyThenTheWinFramesTheRunner()
+    public void The_money_ending_turns_slowly_then_the_win_frames_the_runner()
     {
         var world = Running();
 
@@ -162,7 +162,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void TheEndTurnStartsStillAndLeansEachFrameTowardsTheOpponentDownRotation()
+    public void The_end_turn_starts_still_and_leans_each_frame_towards_the_opponent_down_rotation()
     {
         var world = Running();
         var start = world.Rig.Transform.EulerAngles;
@@ -184,7 +184,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void ATurnCutShortByANewFramingStillCallsBackOnce()
+    public void A_turn_cut_short_by_a_new_framing_still_calls_back_once()
     {
         var world = Running();
         int calls = 0;
@@ -200,7 +200,7 @@ public class CameraFramingTests
     }
 
     [Fact]
-    public void TheWindOfFlyingShowsAndHides()
+    public void The_wind_of_flying_shows_and_hides()
     {
         var wind = new SceneObject("envi_fx_Fly");
         var world = new CameraWorld();

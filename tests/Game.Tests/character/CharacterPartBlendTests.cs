@@ -25,6 +25,24 @@ public class CharacterPartBlendTests
     }
 
     [Fact]
+    public void A_blend_from_the_bare_look_starts_in_the_bare_colours_not_the_skin_worn_before()
+    {
+        var w = new CharacterWorld();
+        // As the game's content has it: the bare skin's material carries its texture.
+        w.Clay.MainTexture = w.TextureOf(Enum_Skin.char_0);
+        var part = w.Part(PartType.ArmL);
+        part.DeformSkinPartNow(Enum_Skin.char_1);
+        part.DeformSkinPart(Enum_Skin.char_0);
+
+        part.DeformSkinPart(Enum_Skin.char_2);
+
+        Assert.Same(part.mat, part.skinMesh!.SharedMaterial);
+        Assert.Same(w.TextureOf(Enum_Skin.char_0), part.mat!.MainTexture);
+        w.World.Host.RunFrames(120);
+        Assert.Same(w.TextureOf(Enum_Skin.char_2), part.mat.MainTexture);
+    }
+
+    [Fact]
     public void A_blend_shows_the_new_shape_at_once_swaps_the_colours_at_the_peak_and_settles_back()
     {
         var w = new CharacterWorld();

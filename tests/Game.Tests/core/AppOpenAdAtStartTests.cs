@@ -20,7 +20,7 @@ public class AppOpenAdAtStartTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void WithoutAFetchTheWaitNeverEnds(bool servicesWired)
+    public void Without_a_fetch_the_wait_never_ends(bool servicesWired)
     {
         var ads = new FakeAds { available = true };
         var world = new CoreWorld(setup: g => g.startupAds = servicesWired ? ads : null);
@@ -33,7 +33,7 @@ public class AppOpenAdAtStartTests
     }
 
     [Fact]
-    public void WithBothSwitchesOffTheWaitEndsAfterTheFetch()
+    public void With_both_switches_off_the_wait_ends_after_the_fetch()
     {
         var ads = new FakeAds { available = true };
         var world = new CoreWorld(setup: g => g.startupAds = ads);
@@ -50,7 +50,7 @@ public class AppOpenAdAtStartTests
     [InlineData(true, false, "AOA_First Open:True AOA_SessionStart:False")]
     [InlineData(false, true, "AOA_First Open:False AOA_SessionStart:True")]
     [InlineData(true, true, "AOA_First Open:True AOA_SessionStart:True")]
-    public void ASwitchedOnAdIsShownOnceWhenItArrivesHoweverLate(bool firstOpen, bool sessionStart, string firstLine)
+    public void A_switched_on_ad_is_shown_once_when_it_arrives_however_late(bool firstOpen, bool sessionStart, string firstLine)
     {
         var ads = new FakeAds();
         var world = new CoreWorld(setup: g => g.startupAds = ads);
@@ -75,7 +75,7 @@ public class AppOpenAdAtStartTests
     }
 
     [Fact]
-    public void TheSlowAdNoteComesSixSecondsAfterTheFetchAndCancelsNothing()
+    public void The_slow_ad_note_comes_six_seconds_after_the_fetch_and_cancels_nothing()
     {
         var ads = new FakeAds();
         var world = new CoreWorld(setup: g => g.startupAds = ads);

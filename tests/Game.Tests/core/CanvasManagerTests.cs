@@ -9,7 +9,7 @@ public class CanvasManagerTests
     static IEnumerable<string> ActiveExclusive(ScreenWorld w) => Exclusive.Where(n => w.Screen(n).ActiveSelf);
 
     [Fact]
-    public void ItShowsTheLoadingScreenInItsFirstFrameWithoutRecordingIt()
+    public void It_shows_the_loading_screen_in_its_first_frame_without_recording_it()
     {
         var w = new ScreenWorld();
 
@@ -29,7 +29,7 @@ public class CanvasManagerTests
 
     [Theory]
     [MemberData(nameof(Opens))]
-    public void AnExclusiveScreenReplacesTheOneBefore(string screen, Action<CanvasManager> open)
+    public void An_exclusive_screen_replaces_the_one_before(string screen, Action<CanvasManager> open)
     {
         var w = new ScreenWorld();
         w.Manager.ShowHome();
@@ -45,7 +45,7 @@ public class CanvasManagerTests
     [InlineData(0f)]
     [InlineData(0.25f)]
     [InlineData(0.5f)]
-    public void ShowHomePutsGameTimeBackToNormalSpeed(float scale)
+    public void Show_home_puts_game_time_back_to_normal_speed(float scale)
     {
         var w = new ScreenWorld();
         w.Runtime.Time.TimeScale = scale;
@@ -68,7 +68,7 @@ public class CanvasManagerTests
 
     [Theory]
     [MemberData(nameof(Overlays))]
-    public void AnOverlayOpensOverTheExclusiveScreenAndLeavesItRecorded(string overlay, Action<CanvasManager> open)
+    public void An_overlay_opens_over_the_exclusive_screen_and_leaves_it_recorded(string overlay, Action<CanvasManager> open)
     {
         var w = new ScreenWorld();
         w.Manager.ShowWin(1, 2, 3);
@@ -86,7 +86,7 @@ public class CanvasManagerTests
     }
 
     [Fact]
-    public void HidingAndShowingTheOldScreenBeforeAnyWasOpenedDoNothing()
+    public void Hiding_and_showing_the_old_screen_before_any_was_opened_do_nothing()
     {
         var w = new ScreenWorld();
 
@@ -99,7 +99,7 @@ public class CanvasManagerTests
     }
 
     [Fact]
-    public void TheHiddenScreenStaysRecordedAndComesBackWithShowOldPopup()
+    public void The_hidden_screen_stays_recorded_and_comes_back_with_show_old_popup()
     {
         var w = new ScreenWorld();
         w.Manager.ShowInGame(true);
@@ -113,7 +113,7 @@ public class CanvasManagerTests
     }
 
     [Fact]
-    public void TheCurtainRunsTheActionFullyCoveredAtTheMidpointAndHidesAfterIt()
+    public void The_curtain_runs_the_action_fully_covered_at_the_midpoint_and_hides_after_it()
     {
         var w = new ScreenWorld();
         double start = w.Runtime.Time.ScaledTime;
@@ -140,7 +140,7 @@ public class CanvasManagerTests
     }
 
     [Fact]
-    public void ShowChestHidesTheWinScreenAtOnceAndOpensTheChestUnderTheCurtain()
+    public void Show_chest_hides_the_win_screen_at_once_and_opens_the_chest_under_the_curtain()
     {
         var w = new ScreenWorld();
         w.Manager.ShowWin(10, 5, 3);
@@ -156,7 +156,7 @@ public class CanvasManagerTests
     }
 
     [Fact]
-    public void ShowUnlockFullOpensTheClaimOverTheExclusiveScreenUnderTheCurtain()
+    public void Show_unlock_full_opens_the_claim_over_the_exclusive_screen_under_the_curtain()
     {
         var w = new ScreenWorld();
         w.Manager.ShowWin(10, 5, 1);
@@ -172,7 +172,7 @@ public class CanvasManagerTests
     }
 
     [Fact]
-    public void TheMoneyEffectShowsAfterItsDelayEvenWhenHiddenMeanwhile()
+    public void The_money_effect_shows_after_its_delay_even_when_hidden_meanwhile()
     {
         var w = new ScreenWorld();
         var fx = w.Manager._fxMoney!;
@@ -191,7 +191,7 @@ public class CanvasManagerTests
     }
 
     [Fact]
-    public void ANewGameInitialisesTheRunHudAndAReturnKeepsIt()
+    public void A_new_game_initialises_the_run_hud_and_a_return_keeps_it()
     {
         var w = new ScreenWorld();
         DataManager.Ins.playerData.level = 6;
@@ -209,7 +209,7 @@ public class CanvasManagerTests
     }
 
     [Fact]
-    public void TheRatingPromptOpensFresh()
+    public void The_rating_prompt_opens_fresh()
     {
         var w = new ScreenWorld();
         var rate = w.Manager.popup_Rate!.GetComponent<Popup_Rate>()!;

@@ -11,7 +11,7 @@ public class DataManagerTests
         "{\"id\":1," + Starter + ",{\"id\":2," + Starter + ",{\"id\":3," + Starter + "]}";
 
     [Fact]
-    public void FirstStartStoresTheNewPlayerRecordOnlyAtASavePoint()
+    public void First_start_stores_the_new_player_record_only_at_a_save_point()
     {
         var world = new CoreWorld();
         world.Host.RunFrames(30);
@@ -26,7 +26,7 @@ public class DataManagerTests
     [InlineData("pause")]
     [InlineData("resume")]
     [InlineData("quit")]
-    public void EverySavePointStoresTheRecord(string savePoint)
+    public void Every_save_point_stores_the_record(string savePoint)
     {
         var world = new CoreWorld();
         world.Host.RunFrames(3);
@@ -134,7 +134,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void MissingMembersTakeTheNewRecordsValues()
+    public void Missing_members_take_the_new_records_values()
     {
         var world = new CoreWorld(CoreWorld.StoreWith("{\"level\":4,\"isSound\":false,\"listPart\":[{\"id\":5,\"isHead\":true}]}"));
 
@@ -144,7 +144,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void UnknownMembersAndStoredIconsAreIgnored()
+    public void Unknown_members_and_stored_icons_are_ignored()
     {
         var world = new CoreWorld(CoreWorld.StoreWith(
             "{\"gold\":7,\"extra\":{\"a\":[1,2]},\"listPart\":[{\"id\":4,\"icon\":{\"instanceID\":123},\"future\":\"x\",\"isBody\":true}],\"more\":null}"));
@@ -157,7 +157,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void AStoredEmptySkinListGetsTheStarterSkinsAndKeepsTheRest()
+    public void A_stored_empty_skin_list_gets_the_starter_skins_and_keeps_the_rest()
     {
         var world = new CoreWorld(CoreWorld.StoreWith("{\"isMusic\":false,\"gold\":500,\"level\":3,\"skinSelected\":9,\"listPart\":[]}"));
 
@@ -198,7 +198,7 @@ public class DataManagerTests
     [Theory]
     [InlineData("broken before", "GAME_SAVE_corrupt_1")]
     [InlineData("broken now", "GAME_SAVE_corrupt")]
-    public void AKeptAsideSaveIsNeverOverwritten(string alreadyAside, string expectedKey)
+    public void A_kept_aside_save_is_never_overwritten(string alreadyAside, string expectedKey)
     {
         var prefs = CoreWorld.StoreWith("broken now");
         prefs.SetString(DataManager.CorruptSaveKey, alreadyAside);
@@ -212,7 +212,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void TheRecordOutlivesSceneLoadsAndRunOnlyValuesStartAtTheirDefaults()
+    public void The_record_outlives_scene_loads_and_run_only_values_start_at_their_defaults()
     {
         var world = new CoreWorld();
         var manager = DataManager.Ins;

@@ -14,7 +14,7 @@ public sealed class DevKeyTests : IDisposable
     [InlineData("L", true, "popup_Lose")]
     [InlineData("W", false, null)]
     [InlineData("L", false, null)]
-    public void WAndLOpenTheWinAndLoseScreensOnlyInDeveloperMode(string key, bool dev, string? expected)
+    public void W_and_l_open_the_win_and_lose_screens_only_in_developer_mode(string key, bool dev, string? expected)
     {
         GameOptions.DevMode = dev;
         var w = new ScreenWorld(ScriptedInput.Parse($"0.1 key {key}"));

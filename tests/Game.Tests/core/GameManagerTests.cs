@@ -35,7 +35,7 @@ public class GameManagerTests
     static CharacterPartShop Skin(RegisterSkin catalogue, Enum_Skin id) => catalogue.skinRegister.First(e => e.id == id);
 
     [Fact]
-    public void AllSkinsAreCopiesInCatalogueOrderWithThePlayersFlags()
+    public void All_skins_are_copies_in_catalogue_order_with_the_players_flags()
     {
         var (world, game, catalogue) = Start();
         game.AddPart(Skin(catalogue, Enum_Skin.char_4), 1);
@@ -55,7 +55,7 @@ public class GameManagerTests
     [Theory]
     [InlineData(false, new[] { Enum_Skin.char_4, Enum_Skin.char_6 })]
     [InlineData(true, new[] { Enum_Skin.char_5, Enum_Skin.char_7 })]
-    public void LockedSkinsAreThoseNotFullyOwnedOfTheAskedKind(bool onlyChest, Enum_Skin[] expected)
+    public void Locked_skins_are_those_not_fully_owned_of_the_asked_kind(bool onlyChest, Enum_Skin[] expected)
     {
         var (_, game, catalogue) = Start();
         game.AddPart(Skin(catalogue, Enum_Skin.char_5), 6);
@@ -68,7 +68,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void OwningEveryChestSkinLeavesNothingLockedInChests()
+    public void Owning_every_chest_skin_leaves_nothing_locked_in_chests()
     {
         var (_, game, catalogue) = Start();
         game.AddFullPart(Skin(catalogue, Enum_Skin.char_5));
@@ -79,7 +79,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void UnlockedSkinsAreThePlayersOwnEntries()
+    public void Unlocked_skins_are_the_players_own_entries()
     {
         var (world, game, catalogue) = Start();
         game.AddPart(Skin(catalogue, Enum_Skin.char_4), 2);
@@ -96,7 +96,7 @@ public class GameManagerTests
     [InlineData("000000", new[] { 1, 2, 3, 4, 5, 6 }, new int[0])]
     [InlineData("111111", new int[0], new[] { 1, 2, 3, 4, 5, 6 })]
     [InlineData("001100", new[] { 1, 2, 5, 6 }, new[] { 3, 4 })]
-    public void PartNumbersFollowTheFlagOrder(string flags, int[] free, int[] owned)
+    public void Part_numbers_follow_the_flag_order(string flags, int[] free, int[] owned)
     {
         var (_, game, _) = Start();
         var skin = Entry(Enum_Skin.char_9, flags);
@@ -114,7 +114,7 @@ public class GameManagerTests
     [InlineData(6, "000001")]
     [InlineData(0, "000000")]
     [InlineData(7, "000000")]
-    public void AddingAPartToANewSkinCreatesItsEntryFromTheCatalogue(int number, string flags)
+    public void Adding_a_part_to_a_new_skin_creates_its_entry_from_the_catalogue(int number, string flags)
     {
         var (world, game, catalogue) = Start();
 
@@ -127,7 +127,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void AddingToAnOwnedSkinExtendsItsEntry()
+    public void Adding_to_an_owned_skin_extends_its_entry()
     {
         var (world, game, catalogue) = Start();
         var chestSkin = Skin(catalogue, Enum_Skin.char_5);
@@ -151,7 +151,7 @@ public class GameManagerTests
     [InlineData(4, PartType.ArmR)]
     [InlineData(5, PartType.LegL)]
     [InlineData(6, PartType.LegR)]
-    public void ConvertMapsBothWays(int number, PartType part)
+    public void Convert_maps_both_ways(int number, PartType part)
     {
         var (_, game, _) = Start();
 
@@ -163,7 +163,7 @@ public class GameManagerTests
     [InlineData(0)]
     [InlineData(7)]
     [InlineData(-3)]
-    public void ConvertTreatsUnknownNumbersAsTheHead(int number)
+    public void Convert_treats_unknown_numbers_as_the_head(int number)
     {
         var (_, game, _) = Start();
 
@@ -172,7 +172,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void ARedGateDrawsEveryCatalogueSkinButTheStarterAndTheSelected()
+    public void A_red_gate_draws_every_catalogue_skin_but_the_starter_and_the_selected()
     {
         var (world, game, _) = Start();
         world.Data.skinSelected = Enum_Skin.char_4;
@@ -189,7 +189,7 @@ public class GameManagerTests
     [InlineData(new[] { Enum_Skin.char_1 })]
     [InlineData(new[] { Enum_Skin.char_1, Enum_Skin.char_2 })]
     [InlineData(new[] { Enum_Skin.char_2 })]
-    public void ARedGateWithNothingToDrawGivesTheBareSkin(Enum_Skin[] catalogueSkins)
+    public void A_red_gate_with_nothing_to_draw_gives_the_bare_skin(Enum_Skin[] catalogueSkins)
     {
         var catalogue = new RegisterSkin();
         foreach (var id in catalogueSkins) catalogue.skinRegister.Add(Entry(id));
@@ -200,7 +200,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void AMarketingBuildUnlocksTheWholeCatalogueAtStart()
+    public void A_marketing_build_unlocks_the_whole_catalogue_at_start()
     {
         var (world, _, catalogue) = Start(g => g.isMKT = true);
 
@@ -214,7 +214,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void AMissingCatalogueIsLoggedAndReadsAsEmpty()
+    public void A_missing_catalogue_is_logged_and_reads_as_empty()
     {
         var world = new CoreWorld(setup: g => g.listSkin = null);
         world.Host.Step();

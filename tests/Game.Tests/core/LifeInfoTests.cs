@@ -23,7 +23,7 @@ public class LifeInfoTests
     [InlineData(FightType.Boss, true, -10, -1)]
     [InlineData(FightType.Money, true, 1000, 77)]
     [InlineData(FightType.Boss5, false, 1000, 77)]
-    public void BlowDamageIsAShareOfTheCurrentLife(FightType kind, bool isBoss, int hp, int expected)
+    public void Blow_damage_is_a_share_of_the_current_life(FightType kind, bool isBoss, int hp, int expected)
     {
         var life = new LifeInfo { Ftype = kind, isBoss = isBoss, hp = hp, hpReduce = 77 };
 
@@ -33,7 +33,7 @@ public class LifeInfoTests
     }
 
     [Fact]
-    public void InitRefillsLifeAndKeepsWhatARevivePreserves()
+    public void Init_refills_life_and_keeps_what_a_revive_preserves()
     {
         var life = new LifeInfo
         {
@@ -48,7 +48,7 @@ public class LifeInfoTests
     }
 
     [Fact]
-    public void FightRefillsLifeForTheNewKindOnly()
+    public void Fight_refills_life_for_the_new_kind_only()
     {
         var life = new LifeInfo { isBoss = false, hp = 300, energy = 12, amountGDoor = 4 };
         life.Ftype = FightType.BigBoss;
@@ -59,7 +59,7 @@ public class LifeInfoTests
     }
 
     [Fact]
-    public void TheRunnerDiesOnTheFourthBossBlowAndTheThirdWarnsOfIt()
+    public void The_runner_dies_on_the_fourth_boss_blow_and_the_third_warns_of_it()
     {
         var life = Fighter(FightType.Boss, isBoss: false);
         var seen = new List<(int Hp, bool Slow, bool Dead)>();
@@ -75,7 +75,7 @@ public class LifeInfoTests
     }
 
     [Fact]
-    public void ABigBossTakesTwentyBlowsWithoutSlowMotion()
+    public void A_big_boss_takes_twenty_blows_without_slow_motion()
     {
         var life = Fighter(FightType.BigBoss, isBoss: true);
 
@@ -92,7 +92,7 @@ public class LifeInfoTests
     [InlineData(155, 0.5f, 77)]
     [InlineData(150, 1.25f, 187)]
     [InlineData(150, 0f, 0)]
-    public void AStrongBlowTakesItsStrengthTimesTheDamageTruncated(int hpReduce, float t, int damage)
+    public void A_strong_blow_takes_its_strength_times_the_damage_truncated(int hpReduce, float t, int damage)
     {
         var life = new LifeInfo { hp = 1000, hpReduce = hpReduce };
 
@@ -102,7 +102,7 @@ public class LifeInfoTests
     }
 
     [Fact]
-    public void AStrongBlowWarnsOfTheLastHitEvenAgainstABigBoss()
+    public void A_strong_blow_warns_of_the_last_hit_even_against_a_big_boss()
     {
         var life = Fighter(FightType.BigBoss, isBoss: true);
 
@@ -121,7 +121,7 @@ public class LifeInfoTests
     [InlineData(true, 151, false, false)]
     [InlineData(false, 1000, true, true)]
     [InlineData(true, 1000, true, true)]
-    public void ABlowKillsWhenNoLifeIsLeftAndADeadFighterStaysDead(bool strong, int hp, bool alreadyDead, bool dies)
+    public void A_blow_kills_when_no_life_is_left_and_a_dead_fighter_stays_dead(bool strong, int hp, bool alreadyDead, bool dies)
     {
         var life = new LifeInfo { hp = hp, hpReduce = 150, isDead = alreadyDead };
 
@@ -137,7 +137,7 @@ public class LifeInfoTests
     [InlineData(150, 187, 1.25f, true)]
     [InlineData(150, 188, 1.25f, false)]
     [InlineData(0, 0, 1f, true)]
-    public void TheLastHitIsABlowThatTakesAllTheLifeLeft(int hpReduce, int hp, float t, bool expected)
+    public void The_last_hit_is_a_blow_that_takes_all_the_life_left(int hpReduce, int hp, float t, bool expected)
     {
         var life = new LifeInfo { hp = hp, hpReduce = hpReduce };
 
@@ -149,7 +149,7 @@ public class LifeInfoTests
     [InlineData(30, 50, 0, 0f)]
     [InlineData(1000, 150, 850, 0.85f)]
     [InlineData(40, 40, 0, 0f)]
-    public void TrackDamageNeverTakesLifeBelowZero(int hp, int damage, int expectedHp, float expectedFill)
+    public void Track_damage_never_takes_life_below_zero(int hp, int damage, int expectedHp, float expectedFill)
     {
         var life = new LifeInfo { hp = hp };
 
@@ -166,7 +166,7 @@ public class LifeInfoTests
     [InlineData(FightType.BossSlap, 33)]
     [InlineData(FightType.Boss5, 0)]
     [InlineData(FightType.Money, 0)]
-    public void TheDoorRewardUsesTheFirstRowOfTheKind(FightType kind, int expected)
+    public void The_door_reward_uses_the_first_row_of_the_kind(FightType kind, int expected)
     {
         var table = new RewardEnd();
         table.endgame.Add(new EndGame { type = FightType.Boss, GDoor = 20, RDoor = 5 });
@@ -190,7 +190,7 @@ public class LifeInfoTests
     }
 
     [Fact]
-    public void AnInstantiatedFighterGetsItsOwnCountersButSharesTheRewardTable()
+    public void An_instantiated_fighter_gets_its_own_counters_but_shares_the_reward_table()
     {
         var host = new HeadlessHost(rt => rt.Scenes.Register(0, "Loading", _ => { }));
         var template = new SceneObject("Opponent");

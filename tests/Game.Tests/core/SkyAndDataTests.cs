@@ -5,7 +5,7 @@ namespace ChimeraRun.Game.Tests.Core;
 public class SkyAndDataTests
 {
     [Fact]
-    public void ASkyRegisterWithOneEntryAlwaysGivesThatSky()
+    public void A_sky_register_with_one_entry_always_gives_that_sky()
     {
         var sky = LevelWorld.Skies(1);
         var w = new LevelWorld(sky);
@@ -23,7 +23,7 @@ public class SkyAndDataTests
     }
 
     [Fact]
-    public void EverySkyOfTheRegisterCanBeDrawnAndItsFogColourComesWithIt()
+    public void Every_sky_of_the_register_can_be_drawn_and_its_fog_colour_comes_with_it()
     {
         var sky = LevelWorld.Skies(3);
         var w = new LevelWorld(sky);
@@ -41,7 +41,7 @@ public class SkyAndDataTests
     }
 
     [Fact]
-    public void TheHolderLoadsEverySkinsDataKeyedBySkinAndReportsADuplicate()
+    public void The_holder_loads_every_skins_data_keyed_by_skin_and_reports_a_duplicate()
     {
         var first7 = new CharacterData { id = Enum_Skin.char_7 };
         var w = new LevelWorld(LevelWorld.Skies(1), r =>
@@ -62,7 +62,7 @@ public class SkyAndDataTests
     }
 
     [Fact]
-    public void ASecondHolderDestroysItsOwnObjectAndTheFirstSurvivesSceneLoads()
+    public void A_second_holder_destroys_its_own_object_and_the_first_survives_scene_loads()
     {
         var w = new LevelWorld(LevelWorld.Skies(1), extraHolders: 1);
         w.Host.Step();
@@ -78,7 +78,7 @@ public class SkyAndDataTests
     }
 
     [Fact]
-    public void AMissingTemplateIsLoggedAndTheLevelStaysEmpty()
+    public void A_missing_template_is_logged_and_the_level_stays_empty()
     {
         var w = new LevelWorld(LevelWorld.Skies(1));
 

@@ -33,7 +33,7 @@ public class PoolAllocationTests
     }
 
     [Fact]
-    public void TakingAndHandingBackPrimedEffectsAllocatesNothingPerFrame()
+    public void Taking_and_handing_back_primed_effects_allocates_nothing_per_frame()
     {
         var world = new PoolWorld(gameScene: scene => scene.Add("Storm").AddComponent<EffectStorm>());
         world.Host.RunSeconds(0.2f);

@@ -6,7 +6,7 @@ namespace ChimeraRun.Game.Tests.Pool;
 public class PoolingSystemTests
 {
     [Fact]
-    public void StartUpFillingParksTheFourEffectsOneTenthOfASecondAfterTheFirstFrame()
+    public void Start_up_filling_parks_the_four_effects_one_tenth_of_a_second_after_the_first_frame()
     {
         var world = new PoolWorld();
         world.Host.Step();
@@ -32,7 +32,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void MissingStartUpEffectsAreLoggedAndSkipped()
+    public void Missing_start_up_effects_are_logged_and_skipped()
     {
         var world = new PoolWorld(withEffects: false);
         world.Host.RunSeconds(0.5f);
@@ -43,7 +43,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void TwoTakesWithoutAHandBackAreTwoObjectsOfTheTemplatesName()
+    public void Two_takes_without_a_hand_back_are_two_objects_of_the_templates_name()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -58,7 +58,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void ATemplateNeverPooledGetsANewActiveCopyAtTheTopOfTheSceneFarOutOfView()
+    public void A_template_never_pooled_gets_a_new_active_copy_at_the_top_of_the_scene_far_out_of_view()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -77,7 +77,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void TakingFromAQueueGivesTheOldestParkedObjectActiveUnderThePoolAndFarOutOfView()
+    public void Taking_from_a_queue_gives_the_oldest_parked_object_active_under_the_pool_and_far_out_of_view()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -94,7 +94,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void AReusedEffectBurstsAgainWhereTheCallerPlacesIt()
+    public void A_reused_effect_bursts_again_where_the_caller_places_it()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -114,7 +114,7 @@ public class PoolingSystemTests
     [InlineData(0)]
     // One other parked: the take gets that one, never the object still out.
     [InlineData(1)]
-    public void AnObjectDueBackIn3SecondsIsNotTheOneTakenAfter1Second(int othersParked)
+    public void An_object_due_back_in_3_seconds_is_not_the_one_taken_after_1_second(int othersParked)
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -137,7 +137,7 @@ public class PoolingSystemTests
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(0.5f, 0.25f)]
-    public void ADelayedHandBackWaitsGameSeconds(float waitTime, float timeScale)
+    public void A_delayed_hand_back_waits_game_seconds(float waitTime, float timeScale)
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -169,7 +169,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void AHandBackWithNoDelayAskedDuringAFrameWaitsForTheNextFrame()
+    public void A_hand_back_with_no_delay_asked_during_a_frame_waits_for_the_next_frame()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -185,7 +185,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void HandingBackADestroyedObjectDoesNothing()
+    public void Handing_back_a_destroyed_object_does_nothing()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -206,7 +206,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void AParkedObjectDestroyedBehindThePoolsBackIsNeverHandedOut()
+    public void A_parked_object_destroyed_behind_the_pools_back_is_never_handed_out()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -223,50 +223,81 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void AHandedBackPickupIsParkedUnderItsOwnNameAndTakenOnlyByATemplateOfThatName()
+    public void A_handed_back_pickup_of_the_level_is_hidden_where_it_is_and_goes_with_the_level()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
         world.LoadGameScene();
         var level = world.Runtime.Find("Level")!;
-        var coin = world.Pickup("Money", new Vector3(0.5f, 1f, 40f));
+        var coin = world.Pickup("Money_17", new Vector3(0.5f, 1f, 40f));
         coin.Transform.SetParent(level.Transform, true);
+        int queues = world.Pool.hashTableObjects.Count;
 
+        world.Pool.RemoveObject(coin);
         world.Pool.RemoveObject(coin);
 
         Assert.False(coin.ActiveSelf);
-        Assert.Same(world.Pool.Transform, coin.Transform.Parent);
+        Assert.Same(level.Transform, coin.Transform.Parent);
         Assert.Equal(new Vector3(0.5f, 1f, 40f), coin.Transform.Position);
-        Assert.Equal(1, world.Parked("Money"));
-        Assert.NotSame(coin, world.Pool.Spawn_Object(PoolWorld.Effect("Coin")));
-        Assert.Same(coin, world.Pool.Spawn_Object(PoolWorld.Effect("Money")));
+        Assert.Equal(queues, world.Pool.hashTableObjects.Count);
+        Assert.NotSame(coin, world.Pool.Spawn_Object(PoolWorld.Effect("Money_17")));
+        world.LoadGameScene();
+        Assert.True(coin.IsDestroyed);
     }
 
     [Fact]
-    public void ParkedAndTakenObjectsSurviveReloadsWhileNewCopiesNotHandedBackGo()
+    public void Level_after_level_of_pickups_and_effects_the_pool_holds_no_more_than_one_level_needs()
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        var hit = world.Template("Prefabs/Hit");
+        int parkedAfterFirst = 0;
+        for (int level = 0; level < 6; level++)
+        {
+            world.LoadGameScene();
+            var track = world.Runtime.Find("Level")!;
+            for (int i = 0; i < 20; i++)
+            {
+                // Every level names its pickups afresh.
+                var tube = world.Pickup($"TestTube_{level * 20 + i}", new Vector3(0f, 1f, i));
+                tube.Transform.SetParent(track.Transform, true);
+                world.Pool.RemoveObject(tube);
+                world.Pool.RemoveObject(world.Pool.Spawn_Object(hit), 0.5f, 0);
+                world.Host.RunFrames(6);
+            }
+            world.Host.RunSeconds(1f);
+            int parked = world.Pool.pools!.ChildCount;
+            if (level == 0) parkedAfterFirst = parked;
+            Assert.Equal(parkedAfterFirst, parked);
+            Assert.Equal(PoolWorld.PrimedPaths.Length, world.Pool.hashTableObjects.Count);
+        }
+    }
+
+    [Fact]
+    public void Parked_and_taken_objects_survive_reloads_while_new_copies_not_handed_back_go()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
         world.LoadGameScene();
-        var coin = world.Pickup("Money", Vector3.Zero);
-        world.Pool.RemoveObject(coin);
         var takenFromQueue = world.Pool.Spawn_Object(world.Template("Prefabs/Hit"));
         var fresh = world.Pool.Spawn_Object(PoolWorld.Effect("Spark"));
+        var spark = world.Pool.Spawn_Object(PoolWorld.Effect("Spark"));
+        world.Pool.RemoveObject(spark);
 
         world.LoadGameScene();
         world.LoadGameScene();
 
-        Assert.False(coin.IsDestroyed);
         Assert.False(takenFromQueue.IsDestroyed);
         Assert.True(takenFromQueue.ActiveInHierarchy);
         Assert.True(fresh.IsDestroyed);
-        Assert.Equal(1, world.Parked("Money"));
+        Assert.False(spark.IsDestroyed);
+        Assert.Equal(1, world.Parked("Spark"));
         Assert.Equal(4, world.Parked("Hit"));
-        Assert.Same(coin, world.Pool.Spawn_Object(PoolWorld.Effect("Money")));
+        Assert.Same(spark, world.Pool.Spawn_Object(PoolWorld.Effect("Spark")));
     }
 
     [Fact]
-    public void ASecondPoolRemovesItselfAndTheFirstKeepsItsObjects()
+    public void A_second_pool_removes_itself_and_the_first_keeps_its_objects()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
@@ -282,7 +313,7 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void AReusedBodyStartsAtRest()
+    public void A_reused_body_starts_at_rest()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);

@@ -8,7 +8,7 @@ public class SimplePoolTests
     static readonly Quaternion Turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
 
     [Fact]
-    public void CopiesAreNumberedMarkedAndPlaced()
+    public void Copies_are_numbered_marked_and_placed()
     {
         var world = new PoolWorld();
         var coin = new SceneObject("Coin");
@@ -25,7 +25,7 @@ public class SimplePoolTests
     }
 
     [Fact]
-    public void ADespawnedCopyIsHiddenAndTakenAgainLastInFirstOut()
+    public void A_despawned_copy_is_hidden_and_taken_again_last_in_first_out()
     {
         var world = new PoolWorld();
         var coin = new SceneObject("Coin");
@@ -44,7 +44,7 @@ public class SimplePoolTests
     }
 
     [Fact]
-    public void ACopyLostWithItsSceneIsSkippedAndTheNextNumberIsUsed()
+    public void A_copy_lost_with_its_scene_is_skipped_and_the_next_number_is_used()
     {
         var world = new PoolWorld();
         world.Host.Step();
@@ -62,7 +62,7 @@ public class SimplePoolTests
     }
 
     [Fact]
-    public void DespawningAnObjectThePoolDidNotMakeDestroysItAndSaysSo()
+    public void Despawning_an_object_the_pool_did_not_make_destroys_it_and_says_so()
     {
         var world = new PoolWorld();
         var stranger = world.Runtime.CreateObject("Stranger");

@@ -18,7 +18,7 @@ public class LoseScreenTests
         s.btnReset!.ActiveSelf ? "S" : "-", s.objCircle!.ActiveSelf ? "O" : "-");
 
     [Fact]
-    public void TheReviveOfferCountsDownFiveToZeroThenOnlyARestartIsLeft()
+    public void The_revive_offer_counts_down_five_to_zero_then_only_a_restart_is_left()
     {
         var (world, screen) = Opened(revive: true);
         Assert.Equal(("Level 5", "0", "0"), (screen.txtLevel!.Value, screen.txtGold!.Value, screen.txtEnegy!.Value));
@@ -43,7 +43,7 @@ public class LoseScreenTests
     }
 
     [Fact]
-    public void TheScreenShowsTheRunsEnergyFromTheHudAndNoGold()
+    public void The_screen_shows_the_runs_energy_from_the_hud_and_no_gold()
     {
         var world = new RunWorld().Start();
         world.Hud.AddEnergy(12);
@@ -58,7 +58,7 @@ public class LoseScreenTests
     }
 
     [Fact]
-    public void WithoutARevivePutsOnlyTheRestartUpAndNoCountdownTicks()
+    public void Without_a_revive_puts_only_the_restart_up_and_no_countdown_ticks()
     {
         var (world, screen) = Opened(revive: false);
 
@@ -70,7 +70,7 @@ public class LoseScreenTests
     }
 
     [Fact]
-    public void HidingTheScreenStopsTheCountdown()
+    public void Hiding_the_screen_stops_the_countdown()
     {
         var (world, screen) = Opened(revive: true);
         world.Host.RunSeconds(1.5f);
@@ -83,7 +83,7 @@ public class LoseScreenTests
     }
 
     [Fact]
-    public void ARevivePressedDuringTheCountdownRevivesTheRunnerAndMarksTheLevel()
+    public void A_revive_pressed_during_the_countdown_revives_the_runner_and_marks_the_level()
     {
         var world = new RunWorld().Start();
         world.RunTo(6f);
@@ -103,7 +103,7 @@ public class LoseScreenTests
     }
 
     [Fact]
-    public void WithNoAdReadyTheReviveButtonDoesNothingAndTheCountdownGoesOn()
+    public void With_no_ad_ready_the_revive_button_does_nothing_and_the_countdown_goes_on()
     {
         var (world, screen) = Opened(revive: true, skipAds: false);
         world.Host.RunSeconds(1.5f);
@@ -119,7 +119,7 @@ public class LoseScreenTests
     [Theory]
     [InlineData("btnReset")]
     [InlineData("btnNoThanks")]
-    public void RestartingReloadsTheSameLevelUnderTheCurtainAndShowsHome(string button)
+    public void Restarting_reloads_the_same_level_under_the_curtain_and_shows_home(string button)
     {
         var (world, screen) = Opened(revive: true, level: 6);
         var data = DataManager.Ins.playerData;

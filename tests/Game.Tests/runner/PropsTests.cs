@@ -16,7 +16,7 @@ public class PropsTests
     });
 
     [Fact]
-    public void APulledTubeFliesAtItsSpeedAndHandsItselfOverOnce()
+    public void A_pulled_tube_flies_at_its_speed_and_hands_itself_over_once()
     {
         O_TestTube tube = null!;
         Transform magnet = null!;
@@ -45,7 +45,7 @@ public class PropsTests
     }
 
     [Fact]
-    public void ATubeAlreadyByTheMagnetIsCollectedNextFrameWithoutMoving()
+    public void A_tube_already_by_the_magnet_is_collected_next_frame_without_moving()
     {
         O_TestTube tube = null!;
         Transform magnet = null!;
@@ -69,7 +69,7 @@ public class PropsTests
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
-    public void SetupLaysOutTheBarsTheColumnAndTheTrigger(int amount)
+    public void Setup_lays_out_the_bars_the_column_and_the_trigger(int amount)
     {
         O_Swing swing = null!;
         var host = Host(scene =>
@@ -111,7 +111,7 @@ public class PropsTests
     [InlineData(3, 1)]
     [InlineData(7, 0)]
     [InlineData(9, 1)]
-    public void KeysAppearOnlyInEveryThirdLevel(int level, int keys)
+    public void Keys_appear_only_in_every_third_level(int level, int keys)
     {
         KeyTrans spot = null!;
         var host = Host(scene =>
@@ -135,7 +135,7 @@ public class PropsTests
     }
 
     [Fact]
-    public void TheMeshCombinerMergesEveryMeshInWorldSpaceOnSpaceInDeveloperModeOnly()
+    public void The_mesh_combiner_merges_every_mesh_in_world_space_on_space_in_developer_mode_only()
     {
         O_CombineMesh combiner = null!;
         var pointer = new PointerScript();

@@ -3,7 +3,7 @@ namespace ChimeraRun.Game.Tests.Runner;
 public class RunnerAllocationTests
 {
     [Fact]
-    public void RunningAndSteeringAllocateNothingPerFrame()
+    public void Running_and_steering_allocate_nothing_per_frame()
     {
         var world = new RunWorld().Start();
         world.Pointer.Press(540);

@@ -6,7 +6,7 @@ namespace ChimeraRun.Game.Tests.Runner;
 public class RunnerContactTests
 {
     [Fact]
-    public void TubesMoneyAndKeysAreCountedAndLeaveTheTrack()
+    public void Tubes_money_and_keys_are_counted_and_leave_the_track()
     {
         var objects = new List<SceneObject>();
         var world = new RunWorld(scene =>
@@ -31,7 +31,7 @@ public class RunnerContactTests
     }
 
     [Fact]
-    public void ATubeCountsDoubleDuringTheDoubleBooster()
+    public void A_tube_counts_double_during_the_double_booster()
     {
         var world = new RunWorld(scene => RunWorld.Zone(scene, "TestTube", Tag.TESTTUBE, 3f)).Start();
         world.Runner.status.isBoosterX2 = true;
@@ -43,7 +43,7 @@ public class RunnerContactTests
     }
 
     [Fact]
-    public void AMagnetPulledTubeIsCollectedThroughTheRunner()
+    public void A_magnet_pulled_tube_is_collected_through_the_runner()
     {
         O_TestTube tube = null!;
         var world = new RunWorld(scene =>
@@ -65,7 +65,7 @@ public class RunnerContactTests
     }
 
     [Fact]
-    public void AJumpPadThrowsTheRunnerUpAndItLandsRunning()
+    public void A_jump_pad_throws_the_runner_up_and_it_lands_running()
     {
         var world = new RunWorld(scene => RunWorld.Zone(scene, "JumpPad", Tag.JUMP, 3f)).Start();
         world.RunTo(3.2f);
@@ -86,7 +86,7 @@ public class RunnerContactTests
     }
 
     [Fact]
-    public void ALavaPoolSlowsTheRunnerWhileInside()
+    public void A_lava_pool_slows_the_runner_while_inside()
     {
         var world = new RunWorld(scene => RunWorld.Zone(scene, "LavaPool", Tag.LAVA, 4f, length: 4f)).Start();
 
@@ -99,7 +99,7 @@ public class RunnerContactTests
     }
 
     [Fact]
-    public void ASwingLiftsTheRunnerCarriesItSlowlyAndDropsItAtTheEnd()
+    public void A_swing_lifts_the_runner_carries_it_slowly_and_drops_it_at_the_end()
     {
         var world = new RunWorld(scene => RunWorld.Zone(scene, "SwingZone", Tag.SWING, 4f, length: 6f)).Start();
         world.RunTo(3.6f);
@@ -123,7 +123,7 @@ public class RunnerContactTests
     }
 
     [Fact]
-    public void TheLastCheckpointEnteredIsRemembered()
+    public void The_last_checkpoint_entered_is_remembered()
     {
         SceneObject second = null!;
         var world = new RunWorld(scene =>
@@ -144,7 +144,7 @@ public class RunnerContactTests
     [InlineData(FightType.BigBoss)]
     [InlineData(FightType.BossSlap)]
     [InlineData(FightType.Boss5)]
-    public void TheFinishLineStopsTheRunAndTakesTheEncounterKind(FightType kind)
+    public void The_finish_line_stops_the_run_and_takes_the_encounter_kind(FightType kind)
     {
         var world = new RunWorld(scene => RunWorld.Zone(scene, "Finish", Tag.FINISH, 6f).AddComponent(new FinishFighter { type = kind })).Start();
         world.Runner.fxTrailMoney = null;
@@ -180,7 +180,7 @@ public class RunnerContactTests
     [Theory]
     [InlineData(FightType.Boss, 24)]
     [InlineData(FightType.BigBoss, 0)]
-    public void TheFinishPaysTheDoorsPassedByTheEncountersRewardRow(FightType kind, int money)
+    public void The_finish_pays_the_doors_passed_by_the_encounters_reward_row(FightType kind, int money)
     {
         var world = new RunWorld(scene => RunWorld.Zone(scene, "Finish", Tag.FINISH, 6f).AddComponent(new FinishFighter { type = kind })).Start();
         (world.Runner.lifeInfo.amountGDoor, world.Runner.lifeInfo.amountRDoor) = (2, 1);

@@ -19,7 +19,7 @@ public class RunnerHazardTests
     static void PutAt(RunWorld world, float z) => world.Runner.Transform.Position = new Vector3(0f, 0f, z);
 
     [Fact]
-    public void TwoTrapsOfSixHundredInOneStepKillOnceAndAThirdIsIgnored()
+    public void Two_traps_of_six_hundred_in_one_step_kill_once_and_a_third_is_ignored()
     {
         var world = new RunWorld(scene =>
         {
@@ -46,7 +46,7 @@ public class RunnerHazardTests
     }
 
     [Fact]
-    public void LavaHitsEveryIntervalOfContactTimeAndReEntryContinuesTheCount()
+    public void Lava_hits_every_interval_of_contact_time_and_re_entry_continues_the_count()
     {
         var world = StandingWorld(scene => Hazard<O_Lava>(scene, "LavaPool", Tag.LAVA, 4f, 20f, 100).timeLava = 0.2f);
         var runner = world.Runner;
@@ -84,7 +84,7 @@ public class RunnerHazardTests
     }
 
     [Fact]
-    public void AWaterPoolKillsOnTheFirstStepInsideWithTheOrdinaryDeath()
+    public void A_water_pool_kills_on_the_first_step_inside_with_the_ordinary_death()
     {
         var world = StandingWorld(scene => Hazard<O_Water>(scene, "WaterPool", Tag.LAVA, 4f, 4f, 50));
         var runner = world.Runner;
@@ -99,7 +99,7 @@ public class RunnerHazardTests
     }
 
     [Fact]
-    public void AWaterTrapDrownsTheRunnerWhenItsHitEmptiesTheLife()
+    public void A_water_trap_drowns_the_runner_when_its_hit_empties_the_life()
     {
         var world = new RunWorld(scene => Hazard<O_Water>(scene, "WaterHole", Tag.TRAP, 4f, 1f, 1200)).Start();
 
@@ -111,7 +111,7 @@ public class RunnerHazardTests
     }
 
     [Fact]
-    public void AnImmuneRunnerSetsTrapsOffButTakesNoDamage()
+    public void An_immune_runner_sets_traps_off_but_takes_no_damage()
     {
         var world = new RunWorld(scene => Hazard<O_Water>(scene, "WaterHole", Tag.TRAP, 4f, 1f, 1200)).Start();
         world.Runner.status.isGiant = true;

@@ -6,7 +6,7 @@ namespace ChimeraRun.Game.Tests.Runner;
 public class RunnerLoseTests
 {
     [Fact]
-    public void TrackDamageShowsOnTheLifeBarAndIsIgnoredWhileImmune()
+    public void Track_damage_shows_on_the_life_bar_and_is_ignored_while_immune()
     {
         var world = new RunWorld().Start();
         var runner = world.Runner;
@@ -23,7 +23,7 @@ public class RunnerLoseTests
     [Theory]
     [InlineData(CharacterControl.DeadNormal, EnumAnim.Dead)]
     [InlineData(CharacterControl.DeadWater, EnumAnim.Dead_Water)]
-    public void ADeathOnTheTrackStopsTheRunnerAndOpensTheLoseScreenASecondLater(int deadId, EnumAnim animation)
+    public void A_death_on_the_track_stops_the_runner_and_opens_the_lose_screen_a_second_later(int deadId, EnumAnim animation)
     {
         var world = new RunWorld().Start();
         var runner = world.Runner;
@@ -46,8 +46,31 @@ public class RunnerLoseTests
         Assert.Same(world.LoseScreen, CanvasManager.Ins._oldPopupOpen);
     }
 
+    [Theory]
+    [InlineData("track")]
+    [InlineData("encounter")]
+    public void A_lost_level_stores_the_record_at_once(string where)
+    {
+        var world = new RunWorld().Start();
+        world.Steps(10);
+        DataManager.Ins.playerData.gold = 77;
+
+        if (where == "track")
+        {
+            world.Runner.HP_Update(1200, CharacterControl.DeadNormal);
+            world.Host.RunSeconds(CharacterControl.LoseScreenDelay + 0.05f);
+        }
+        else
+        {
+            world.Runner.Game_LoseNotRevive();
+        }
+
+        Assert.True(world.LoseScreen.ActiveSelf);
+        Assert.Equal(77, PlayerDataJson.Read(world.Runtime.Prefs.GetString(DataManager.SaveKey)).gold);
+    }
+
     [Fact]
-    public void ADeathInAnEncounterOpensTheLoseScreenAtOnce()
+    public void A_death_in_an_encounter_opens_the_lose_screen_at_once()
     {
         var world = new RunWorld().Start();
 
@@ -58,7 +81,7 @@ public class RunnerLoseTests
     }
 
     [Fact]
-    public void AReviveKeepsKeysAndGoldRestartsEnergyAndDoorsAndRunsOnFromTheCheckpoint()
+    public void A_revive_keeps_keys_and_gold_restarts_energy_and_doors_and_runs_on_from_the_checkpoint()
     {
         SceneObject checkpoint = null!;
         var world = new RunWorld(scene => checkpoint = RunWorld.Zone(scene, "Checkpoint", Tag.CHECKPOINT, 5f)).Start();
@@ -115,7 +138,7 @@ public class RunnerLoseTests
     }
 
     [Fact]
-    public void AReviveWithNoCheckpointPassedReturnsToTheStart()
+    public void A_revive_with_no_checkpoint_passed_returns_to_the_start()
     {
         var world = new RunWorld();
         var start = world.Position;

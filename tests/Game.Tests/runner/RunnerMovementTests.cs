@@ -12,7 +12,7 @@ public class RunnerMovementTests
     }
 
     [Fact]
-    public void BeforeTheStartTheRunnerIdlesAndADragMovesNothing()
+    public void Before_the_start_the_runner_idles_and_a_drag_moves_nothing()
     {
         var world = new RunWorld();
         var start = world.Position;
@@ -29,7 +29,7 @@ public class RunnerMovementTests
     }
 
     [Fact]
-    public void TheStartSetsTheRunnerRunning()
+    public void The_start_sets_the_runner_running()
     {
         var world = new RunWorld();
 
@@ -56,7 +56,7 @@ public class RunnerMovementTests
     [InlineData(1f / 30f)]
     [InlineData(1f / 60f)]
     [InlineData(1f / 144f)]
-    public void TenPixelsOfDragAtSpeedHundredMoveOneUnitWhateverTheFrameTime(float frameTime)
+    public void Ten_pixels_of_drag_at_speed_hundred_move_one_unit_whatever_the_frame_time(float frameTime)
     {
         var world = new RunWorld(frameTime: frameTime).Start();
         world.Pointer.Press(500);
@@ -70,7 +70,7 @@ public class RunnerMovementTests
     }
 
     [Fact]
-    public void TheRunnerNeverLeavesTheTrack()
+    public void The_runner_never_leaves_the_track()
     {
         var world = new RunWorld().Start();
         world.Pointer.Press(540);
@@ -91,7 +91,7 @@ public class RunnerMovementTests
     }
 
     [Fact]
-    public void AHeldFingerKeepsTheTurnAndALiftedOneStraightensIt()
+    public void A_held_finger_keeps_the_turn_and_a_lifted_one_straightens_it()
     {
         var world = new RunWorld(steerSpeed: 10f).Start();
         world.Pointer.Press(500);
@@ -114,7 +114,7 @@ public class RunnerMovementTests
     }
 
     [Fact]
-    public void WithNoForwardSpeedTheRunnerStillSteers()
+    public void With_no_forward_speed_the_runner_still_steers()
     {
         var world = new RunWorld().Start();
         world.Runner.status.speedVerti = 0f;
@@ -129,7 +129,7 @@ public class RunnerMovementTests
     }
 
     [Fact]
-    public void TheDevelopmentSkinCycleRunsOnlyInDeveloperMode()
+    public void The_development_skin_cycle_runs_only_in_developer_mode()
     {
         var world = new RunWorld();
         var head = world.Runner.charSkin.dicPart[PartType.Head].skinMesh!;

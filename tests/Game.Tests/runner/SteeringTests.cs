@@ -43,7 +43,7 @@ public class SteeringTests
     }
 
     [Fact]
-    public void TheDragIsTheMoveSinceTheLastFrameAndStopsOnRelease()
+    public void The_drag_is_the_move_since_the_last_frame_and_stops_on_release()
     {
         var rig = new Rig();
         rig.Pointer.Press(500);
@@ -71,7 +71,7 @@ public class SteeringTests
     [InlineData(1f / 30f)]
     [InlineData(1f / 60f)]
     [InlineData(1f / 144f)]
-    public void TenPixelsAtSpeedHundredIsOneUnitWhateverTheFrameTime(float frameTime)
+    public void Ten_pixels_at_speed_hundred_is_one_unit_whatever_the_frame_time(float frameTime)
     {
         var rig = new Rig(frameTime);
         rig.Pointer.Press(400);
@@ -83,7 +83,7 @@ public class SteeringTests
     }
 
     [Fact]
-    public void TheLimitHoldsAndTheModelTurnsHoldsAndStraightens()
+    public void The_limit_holds_and_the_model_turns_holds_and_straightens()
     {
         var rig = new Rig();
         rig.Pointer.Press(100);

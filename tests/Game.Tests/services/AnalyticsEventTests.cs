@@ -26,7 +26,7 @@ public class AnalyticsEventTests
 
     [Theory]
     [MemberData(nameof(Calls))]
-    public void EachEventHasItsFixedNameParametersAndLimit(string call, Action<AnalyticsManager> send, string? logged)
+    public void Each_event_has_its_fixed_name_parameters_and_limit(string call, Action<AnalyticsManager> send, string? logged)
     {
         var world = new ServicesWorld(w => w.Ads.NetworkReachable = false);
         world.Host.RunFrames(2);
@@ -40,7 +40,7 @@ public class AnalyticsEventTests
     }
 
     [Fact]
-    public void AmountsAndLevelsGoAsIntegersAndTextsAsTexts()
+    public void Amounts_and_levels_go_as_integers_and_texts_as_texts()
     {
         var world = new ServicesWorld();
         world.Host.RunFrames(2);
@@ -56,7 +56,7 @@ public class AnalyticsEventTests
     }
 
     [Fact]
-    public void ADevelopmentRunSendsNothing()
+    public void A_development_run_sends_nothing()
     {
         var world = new ServicesWorld(w => w.Analytics.isDebugBuild = true);
         world.Data.playerData.level = 4;
@@ -72,7 +72,7 @@ public class AnalyticsEventTests
     }
 
     [Fact]
-    public void UserPropertiesComeFromTheDataManager()
+    public void User_properties_come_from_the_data_manager()
     {
         var world = new ServicesWorld();
         world.Host.RunFrames(2);
@@ -88,7 +88,7 @@ public class AnalyticsEventTests
     }
 
     [Fact]
-    public void UnreadableTimesAndARejectedPropertyAreLoggedAndPassOver()
+    public void Unreadable_times_and_a_rejected_property_are_logged_and_pass_over()
     {
         var world = new ServicesWorld();
         world.Host.RunFrames(2);
@@ -104,7 +104,7 @@ public class AnalyticsEventTests
     }
 
     [Fact]
-    public void InterstitialsAndRewardedAdsReportToAnalyticsAndAttribution()
+    public void Interstitials_and_rewarded_ads_report_to_analytics_and_attribution()
     {
         var world = new ServicesWorld();
         world.Data.playerData.level = 2;

@@ -12,7 +12,7 @@ public class AppOpenAdTests
     [InlineData(false, 10f, true, false)]
     [InlineData(false, 20f, false, false)]
     [InlineData(true, 20f, true, false)]
-    public void ReturningToTheAppShowsAnAdOnlyAfterFifteenSecondsAwayWithTheSwitchOn(
+    public void Returning_to_the_app_shows_an_ad_only_after_fifteen_seconds_away_with_the_switch_on(
         bool fromRewarded, float secondsAway, bool switchApps, bool shows)
     {
         var world = new ServicesWorld();
@@ -35,7 +35,7 @@ public class AppOpenAdTests
     }
 
     [Fact]
-    public void TimeAwayIsReadFromTheCalendarClockEvenWhenNoFramesRan()
+    public void Time_away_is_read_from_the_calendar_clock_even_when_no_frames_ran()
     {
         var clock = new ManualClock(new DateTime(2024, 5, 1, 12, 0, 0), TimeSpan.FromHours(2));
         var world = new ServicesWorld(w => w.AppOpenManager.clock = clock);
@@ -57,7 +57,7 @@ public class AppOpenAdTests
     [InlineData(30f, 14f, false, false, false)]
     [InlineData(30f, 30f, true, false, false)]
     [InlineData(30f, 30f, false, true, false)]
-    public void AnAdShowsOnlyFifteenSecondsAfterOtherAdsAndNeverOverOne(
+    public void An_ad_shows_only_fifteen_seconds_after_other_ads_and_never_over_one(
         float sinceRewarded, float sinceInterstitial, bool rewardedOnScreen, bool appOpenOnScreen, bool shows)
     {
         var world = new ServicesWorld();
@@ -74,7 +74,7 @@ public class AppOpenAdTests
     }
 
     [Fact]
-    public void AnAdIsShownOnceThenDroppedAndReplaced()
+    public void An_ad_is_shown_once_then_dropped_and_replaced()
     {
         var world = new ServicesWorld();
         world.Host.RunFrames(2);
@@ -103,7 +103,7 @@ public class AppOpenAdTests
     }
 
     [Fact]
-    public void AnAdThatFailsToPresentIsDroppedAndAnotherLoaded()
+    public void An_ad_that_fails_to_present_is_dropped_and_another_loaded()
     {
         var world = new ServicesWorld();
         world.Host.RunFrames(2);
@@ -118,7 +118,7 @@ public class AppOpenAdTests
     }
 
     [Fact]
-    public void AFailedLoadIsLoggedAndKeepsTheAdItHad()
+    public void A_failed_load_is_logged_and_keeps_the_ad_it_had()
     {
         var world = new ServicesWorld(w => w.AppOpen.FailLoads = true);
         world.Host.RunFrames(2);

@@ -19,7 +19,7 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFileGivesTheSafeDefaults()
+    public void A_missing_file_gives_the_safe_defaults()
     {
         var settings = Load(null);
 
@@ -31,7 +31,7 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void AFileSetsEveryFieldItNames()
+    public void A_file_sets_every_field_it_names()
     {
         Assert.Equal(86, SdkKey.Length);
         var settings = Load($$"""
@@ -73,7 +73,7 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("adSdkKey", "\"short-key-123456\"", "must be 86 characters long")]
     [InlineData("appOpenAdUnit", "7", "must be a text")]
     [InlineData("isSkipAd", "true", "unknown setting")]
-    public void ABadFieldIsReportedAndKeepsItsDefault(string key, string value, string problem)
+    public void A_bad_field_is_reported_and_keeps_its_default(string key, string value, string problem)
     {
         var settings = Load($$"""{ "isMKT": true, "{{key}}": {{value}} }""");
 
@@ -88,14 +88,16 @@ public sealed class GameSettingsTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    public void AnUnreadableFileGivesTheDefaultsWithAWarning(string text)
+    [InlineData("{\"storeUrl\": \"https://x.example/\\ud800\"}")]
+    [InlineData("{\"isMKT\": true, \"\\udc00\": 1}")]
+    public void An_unreadable_file_gives_the_defaults_with_a_warning(string text)
     {
         Assert.Same(GameSettings.Defaults, Load(text));
         Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("the default settings apply", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void KeysAndAdUnitsAreMaskedWhenShown()
+    public void Keys_and_ad_units_are_masked_when_shown()
     {
         var settings = GameSettings.Defaults with { AdSdkKey = SdkKey, InterstitialAdUnitAndroid = Unit, AppOpenAdUnit = "house/app-open/1" };
 
@@ -111,7 +113,7 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void TheBuildSwitchesGoOnTheGameManager()
+    public void The_build_switches_go_on_the_game_manager()
     {
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
 

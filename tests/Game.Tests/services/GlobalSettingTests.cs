@@ -16,7 +16,7 @@ public class GlobalSettingTests
     [InlineData(1, true)]
     [InlineData(0, false)]
     [InlineData(2, false)]
-    public void TheAdsSwitchComesFromTheStoreAndTheAppAsksForSixtyFramesAndAnAwakeScreen(int? stored, bool canShowAds)
+    public void The_ads_switch_comes_from_the_store_and_the_app_asks_for_sixty_frames_and_an_awake_screen(int? stored, bool canShowAds)
     {
         var prefs = Preferences.InMemory(new GameLog { ToConsole = false });
         if (stored is int value) prefs.SetInt(GlobalSetting.ShowAdsKey, value);
@@ -28,7 +28,7 @@ public class GlobalSettingTests
     }
 
     [Fact]
-    public void ASecondInstanceDestroysItsOwnObjectAndTheFirstSurvivesSceneLoads()
+    public void A_second_instance_destroys_its_own_object_and_the_first_survives_scene_loads()
     {
         var prefs = Preferences.InMemory(new GameLog { ToConsole = false });
         GlobalSetting first = null!;
@@ -48,7 +48,7 @@ public class GlobalSettingTests
     }
 
     [Fact]
-    public void AnInstanceLeftFromAnEarlierRunDoesNotBlockANewOne()
+    public void An_instance_left_from_an_earlier_run_does_not_block_a_new_one()
     {
         var prefs = Preferences.InMemory(new GameLog { ToConsole = false });
         Host(prefs, scene => scene.Add("GlobalSetting").AddComponent<GlobalSetting>());
@@ -61,7 +61,7 @@ public class GlobalSettingTests
     }
 
     [Fact]
-    public void TheSessionHooksFireAtStartAndWhenDestroyed()
+    public void The_session_hooks_fire_at_start_and_when_destroyed()
     {
         var prefs = Preferences.InMemory(new GameLog { ToConsole = false });
         var calls = new List<string>();

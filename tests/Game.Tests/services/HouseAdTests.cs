@@ -14,7 +14,7 @@ public class HouseAdTests
         }, houseAds: true);
 
     [Fact]
-    public void AdsLoadAfterTheDelayOnTheUnscaledClock()
+    public void Ads_load_after_the_delay_on_the_unscaled_clock()
     {
         var world = World();
         world.Runtime.Time.TimeScale = 0.25f;
@@ -30,7 +30,7 @@ public class HouseAdTests
     }
 
     [Fact]
-    public void AReviveWatchedToTheEndPaysAndOneClosedEarlyFails()
+    public void A_revive_watched_to_the_end_pays_and_one_closed_early_fails()
     {
         var world = World();
         world.Host.RunSeconds(2f);
@@ -62,7 +62,7 @@ public class HouseAdTests
     }
 
     [Fact]
-    public void TheRewardedCountdownIgnoresSlowMotion()
+    public void The_rewarded_countdown_ignores_slow_motion()
     {
         var world = World();
         world.Host.RunSeconds(2f);
@@ -77,7 +77,7 @@ public class HouseAdTests
     }
 
     [Fact]
-    public void AnInterstitialCanOnlyBeClosedWhenItsCountdownEnds()
+    public void An_interstitial_can_only_be_closed_when_its_countdown_ends()
     {
         var world = World();
         world.Data.playerData.level = 3;
@@ -100,7 +100,7 @@ public class HouseAdTests
     }
 
     [Fact]
-    public void FailingLoadsAreRetriedWithBackOff()
+    public void Failing_loads_are_retried_with_back_off()
     {
         var world = World(h => h.failLoads = true);
 
@@ -114,7 +114,7 @@ public class HouseAdTests
     }
 
     [Fact]
-    public void FailingDisplaysTakeTheFailurePath()
+    public void Failing_displays_take_the_failure_path()
     {
         var world = World(h => h.failDisplays = true);
         world.Host.RunSeconds(2f);
@@ -130,7 +130,7 @@ public class HouseAdTests
     }
 
     [Fact]
-    public void TheAppOpenAdShowsOnTheCardAndIsReplacedWhenClosed()
+    public void The_app_open_ad_shows_on_the_card_and_is_replaced_when_closed()
     {
         var world = World();
         world.Host.RunSeconds(2f);
@@ -151,7 +151,7 @@ public class HouseAdTests
     }
 
     [Fact]
-    public void ASecondAdWhileOneIsOnScreenFailsToDisplay()
+    public void A_second_ad_while_one_is_on_screen_fails_to_display()
     {
         var world = World();
         world.Host.RunSeconds(2f);
@@ -167,7 +167,7 @@ public class HouseAdTests
     }
 
     [Fact]
-    public void WithoutCardArtTheAdFailsToDisplayAndSaysSoOnce()
+    public void Without_card_art_the_ad_fails_to_display_and_says_so_once()
     {
         var world = World(h => h.cardTemplate = null);
         world.Host.RunSeconds(2f);
@@ -185,7 +185,7 @@ public class HouseAdTests
     }
 
     [Fact]
-    public void EscapeClosesACardThatOffersItsCloseButton()
+    public void Escape_closes_a_card_that_offers_its_close_button()
     {
         var world = World();
         world.Host.RunSeconds(2f);

@@ -12,7 +12,7 @@ public class InterstitialGateTests
     [InlineData(2, Before.Interstitial, 16f, true)]
     [InlineData(2, Before.Rewarded, 10f, false)]
     [InlineData(2, Before.Rewarded, 16f, true)]
-    public void AnInterstitialShowsFromLevelTwoAndFifteenSecondsAfterAnyAd(int level, Before before, float secondsAfter, bool shows)
+    public void An_interstitial_shows_from_level_two_and_fifteen_seconds_after_any_ad(int level, Before before, float secondsAfter, bool shows)
     {
         var world = new ServicesWorld();
         world.Data.playerData.level = level;
@@ -52,7 +52,7 @@ public class InterstitialGateTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void NoAdsAndSkippedAdsShowNoInterstitialAndNoBanner(bool noAds, bool skipAds)
+    public void No_ads_and_skipped_ads_show_no_interstitial_and_no_banner(bool noAds, bool skipAds)
     {
         var world = new ServicesWorld(w =>
         {
@@ -75,7 +75,7 @@ public class InterstitialGateTests
     }
 
     [Fact]
-    public void AnInterstitialThatIsNotReadyCompletesAtOnceAndLoadsAnother()
+    public void An_interstitial_that_is_not_ready_completes_at_once_and_loads_another()
     {
         var world = new ServicesWorld(w => w.Ads.AutoLoad = false);
         world.Data.playerData.level = 3;
@@ -92,7 +92,7 @@ public class InterstitialGateTests
     }
 
     [Fact]
-    public void AServiceThatThrowsOnShowStillCompletesTheRequest()
+    public void A_service_that_throws_on_show_still_completes_the_request()
     {
         var world = new ServicesWorld(w => w.Ads.ThrowOnShow = true);
         world.Data.playerData.level = 3;
@@ -106,7 +106,7 @@ public class InterstitialGateTests
     }
 
     [Fact]
-    public void TheBannerIsAskedForAtStartAndCreatedBlackAtTheBottomOnceTheServiceIsUp()
+    public void The_banner_is_asked_for_at_start_and_created_black_at_the_bottom_once_the_service_is_up()
     {
         var world = new ServicesWorld(w => w.Ads.InitializeAtOnce = false);
         world.Host.RunFrames(2);

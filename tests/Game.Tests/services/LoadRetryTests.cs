@@ -7,7 +7,7 @@ public class LoadRetryTests
     [Theory]
     [InlineData(HouseAdFormat.Interstitial)]
     [InlineData(HouseAdFormat.Rewarded)]
-    public void FailedLoadsAreRetriedAfterTwoFourEightSixteenThirtyTwoThenSixtyFourSeconds(HouseAdFormat format)
+    public void Failed_loads_are_retried_after_two_four_eight_sixteen_thirty_two_then_sixty_four_seconds(HouseAdFormat format)
     {
         var world = new ServicesWorld(w => w.Ads.FailLoads = true);
         world.Data.playerData.level = 2;
@@ -31,11 +31,11 @@ public class LoadRetryTests
     [InlineData(5, 32f)]
     [InlineData(6, 64f)]
     [InlineData(40, 64f)]
-    public void TheRetryDelayDoublesUpToSixtyFourSeconds(int attempts, float seconds) =>
+    public void The_retry_delay_doubles_up_to_sixty_four_seconds(int attempts, float seconds) =>
         Assert.Equal(seconds, AdsManager.RetryDelay(attempts));
 
     [Fact]
-    public void ASuccessfulLoadResetsTheCount()
+    public void A_successful_load_resets_the_count()
     {
         var world = new ServicesWorld(w => w.Ads.FailLoads = true);
         world.Host.RunSeconds(15f); // loads at 0, 2, 6, 14: four failures
@@ -51,7 +51,7 @@ public class LoadRetryTests
     }
 
     [Fact]
-    public void SlowMotionDoesNotStretchTheRetries()
+    public void Slow_motion_does_not_stretch_the_retries()
     {
         var world = new ServicesWorld(w => w.Ads.FailLoads = true);
         world.Runtime.Time.TimeScale = 0.25f;
@@ -62,7 +62,7 @@ public class LoadRetryTests
     }
 
     [Fact]
-    public void WithoutNetworkNoInterstitialIsRequested()
+    public void Without_network_no_interstitial_is_requested()
     {
         var world = new ServicesWorld(w => w.Ads.NetworkReachable = false);
         world.Host.RunSeconds(5f);

@@ -49,7 +49,7 @@ public sealed class LocalFileServicesTests : IDisposable
     void WriteRemoteConfig(string json) => File.WriteAllText(Path.Combine(_folder, LocalRemoteConfigService.FileName), json);
 
     [Fact]
-    public void TheRemoteFileAsksForTheStartAdAndTheHouseCardShowsIt()
+    public void The_remote_file_asks_for_the_start_ad_and_the_house_card_shows_it()
     {
         WriteRemoteConfig("""{ "AOA_FirstOpen": true, "AOA_SwitchApps": true, "AOA_SwitchApps_Seconds": 20, "Enable_PopupRate": "true" }""");
         var world = new DesktopWorld(_folder, GameSettings.Defaults with { IsMKT = true, HouseAdLoadSeconds = 1f });
@@ -69,7 +69,7 @@ public sealed class LocalFileServicesTests : IDisposable
     [InlineData(null, "there is no remote-config.json")]
     [InlineData("{ \"AOA_FirstOpen\": tru", "Remote config fetch failed")]
     [InlineData("[true]", "must hold one JSON object")]
-    public void AMissingOrBrokenFileFaultsTheFetchLikeNoNetwork(string? text, string warning)
+    public void A_missing_or_broken_file_faults_the_fetch_like_no_network(string? text, string warning)
     {
         if (text != null) WriteRemoteConfig(text);
         var world = new DesktopWorld(_folder, GameSettings.Defaults with { HouseAdLoadSeconds = 0.5f });
@@ -86,7 +86,7 @@ public sealed class LocalFileServicesTests : IDisposable
     }
 
     [Fact]
-    public void AWrongTypeInTheFileIsLoggedAndLeavesTheFieldAsItWas()
+    public void A_wrong_type_in_the_file_is_logged_and_leaves_the_field_as_it_was()
     {
         WriteRemoteConfig("""{ "AOA_FirstOpen": false, "AOA_SessionStart": 1, "AOA_SwitchApps": true }""");
         var world = new DesktopWorld(_folder, GameSettings.Defaults);
@@ -101,7 +101,7 @@ public sealed class LocalFileServicesTests : IDisposable
     }
 
     [Fact]
-    public void AnalyticsGoToTheDataFolderAsJsonLines()
+    public void Analytics_go_to_the_data_folder_as_json_lines()
     {
         var world = new DesktopWorld(_folder, GameSettings.Defaults);
         DataManager.Ins.playerData.level = 2;
@@ -125,7 +125,7 @@ public sealed class LocalFileServicesTests : IDisposable
     }
 
     [Fact]
-    public void AnUnwritableAnalyticsFileIsReportedOnceAndTheGameGoesOn()
+    public void An_unwritable_analytics_file_is_reported_once_and_the_game_goes_on()
     {
         var log = new GameLog { ToConsole = false };
         string blocked = Path.Combine(_folder, "blocked");
@@ -139,7 +139,7 @@ public sealed class LocalFileServicesTests : IDisposable
     }
 
     [Fact]
-    public void AttributionGoesToTheLogUnderAnIdKeptPerInstall()
+    public void Attribution_goes_to_the_log_under_an_id_kept_per_install()
     {
         var world = new DesktopWorld(_folder, GameSettings.Defaults);
         DataManager.Ins.playerData.level = 2;
@@ -156,7 +156,7 @@ public sealed class LocalFileServicesTests : IDisposable
     }
 
     [Fact]
-    public void TheSettingsAreLoggedWithTheirSecretsMasked()
+    public void The_settings_are_logged_with_their_secrets_masked()
     {
         const string unit = "00112233aabbccdd";
         var world = new DesktopWorld(_folder, GameSettings.Defaults with { RewardedAdUnitAndroid = unit, AppOpenAdUnit = "house-app-open" });

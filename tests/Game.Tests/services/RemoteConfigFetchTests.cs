@@ -15,11 +15,11 @@ public class RemoteConfigFetchTests
     [InlineData("2.0.10", "android_asset_bundles_config_2010")]
     [InlineData("1.2.3", "android_asset_bundles_config_123")]
     [InlineData("7", "android_asset_bundles_config_7")]
-    public void TheConfigNameIsTheVersionWithoutItsDots(string version, string name) =>
+    public void The_config_name_is_the_version_without_its_dots(string version, string name) =>
         Assert.Equal(name, AnalyticsManager.ConfigName(version));
 
     [Fact]
-    public void AFetchStoresTheFiveValuesInOrderThenRaisesBothFlags()
+    public void A_fetch_stores_the_five_values_in_order_then_raises_both_flags()
     {
         var world = WorldWithServer(r => r.Set("AOA_FirstOpen", true).Set("AOA_SessionStart", false).Set("AOA_SwitchApps", true)
             .Set("AOA_SwitchApps_Seconds", 40L).Set("Enable_PopupRate", true), "2.0.10");
@@ -43,7 +43,7 @@ public class RemoteConfigFetchTests
     }
 
     [Fact]
-    public void KeysTheServerLacksStoreWhatTheServiceReportsForThem()
+    public void Keys_the_server_lacks_store_what_the_service_reports_for_them()
     {
         var world = WorldWithServer(r => r.Set("AOA_SessionStart", true));
         world.Data.AOA_SwitchApps = true;
@@ -58,7 +58,7 @@ public class RemoteConfigFetchTests
     [Theory]
     [InlineData("fault")]
     [InlineData("cancel")]
-    public void AFailedFetchEndsTheFetchButNotWithRemoteValues(string how)
+    public void A_failed_fetch_ends_the_fetch_but_not_with_remote_values(string how)
     {
         var world = WorldWithServer(r => r.Set("AOA_FirstOpen", true));
         world.Data.AOA_SwitchApps_Seconds = 15;
@@ -75,7 +75,7 @@ public class RemoteConfigFetchTests
     }
 
     [Fact]
-    public void AValueOfTheWrongTypeIsLoggedAndStopsTheReadingThere()
+    public void A_value_of_the_wrong_type_is_logged_and_stops_the_reading_there()
     {
         var world = WorldWithServer(r => r.Set("AOA_FirstOpen", true).Set("AOA_SessionStart", true)
             .Set("AOA_SwitchApps", "sometimes").Set("Enable_PopupRate", true));
@@ -94,7 +94,7 @@ public class RemoteConfigFetchTests
     }
 
     [Fact]
-    public void AFetchThatCannotStartIsLoggedAndLeavesBothFlagsDown()
+    public void A_fetch_that_cannot_start_is_logged_and_leaves_both_flags_down()
     {
         var world = new ServicesWorld(w => w.Remote.ThrowOnFetch = true);
 
@@ -107,7 +107,7 @@ public class RemoteConfigFetchTests
     }
 
     [Fact]
-    public void TheFetchContinuationRunsOffTheGameLoopAndLogsOnIt()
+    public void The_fetch_continuation_runs_off_the_game_loop_and_logs_on_it()
     {
         var world = WorldWithServer(r => r.Set("AOA_FirstOpen", true));
         world.Host.RunFrames(2);

@@ -10,7 +10,7 @@ public class RewardedAdTests
     [InlineData(Ending.ClosedEarly, false, false)]
     [InlineData(Ending.ClosedEarly, true, false)]
     [InlineData(Ending.DisplayFailed, false, false)]
-    public void ARewardedAdPaysOnlyWhenWatchedToTheEndWhateverTheNoAdsSwitch(Ending ending, bool noAds, bool pays)
+    public void A_rewarded_ad_pays_only_when_watched_to_the_end_whatever_the_no_ads_switch(Ending ending, bool noAds, bool pays)
     {
         var world = new ServicesWorld();
         world.Data.isNoAds = noAds;
@@ -50,7 +50,7 @@ public class RewardedAdTests
     }
 
     [Fact]
-    public void WithoutAReadyAdTheFailureActionRunsAndAnotherIsLoaded()
+    public void Without_a_ready_ad_the_failure_action_runs_and_another_is_loaded()
     {
         var world = new ServicesWorld(w => w.Ads.AutoLoad = false);
         world.Host.RunFrames(2);
@@ -66,7 +66,7 @@ public class RewardedAdTests
     }
 
     [Fact]
-    public void WithoutAFailureActionAFailedRequestDoesNothingElse()
+    public void Without_a_failure_action_a_failed_request_does_nothing_else()
     {
         var world = new ServicesWorld(w => w.Ads.AutoLoad = false);
         world.Host.RunFrames(2);
@@ -79,7 +79,7 @@ public class RewardedAdTests
     }
 
     [Fact]
-    public void SkippedAdsGrantTheRewardAtOnce()
+    public void Skipped_ads_grant_the_reward_at_once()
     {
         var world = new ServicesWorld(w => w.Game.isSkipAds = true);
         world.Host.RunFrames(2);
@@ -93,7 +93,7 @@ public class RewardedAdTests
     }
 
     [Fact]
-    public void AServiceThatThrowsOnShowFailsTheRequest()
+    public void A_service_that_throws_on_show_fails_the_request()
     {
         var world = new ServicesWorld(w => w.Ads.ThrowOnShow = true);
         world.Host.RunFrames(2);
@@ -106,7 +106,7 @@ public class RewardedAdTests
     }
 
     [Fact]
-    public void ACompletionActionThatAsksForTheNextAdKeepsItsOwnActions()
+    public void A_completion_action_that_asks_for_the_next_ad_keeps_its_own_actions()
     {
         var world = new ServicesWorld();
         world.Host.RunFrames(2);

@@ -5,7 +5,7 @@ public class ServiceAllocationTests
     static long AllocatedOver(ServicesWorld world, int frames) => Allocations.Measure(() => world.Host.RunFrames(frames));
 
     [Fact]
-    public void IdleFramesWithEveryServiceAllocateNothing()
+    public void Idle_frames_with_every_service_allocate_nothing()
     {
         var world = new ServicesWorld(houseAds: true);
         world.FinishFetch(r => r.Succeed());
@@ -15,7 +15,7 @@ public class ServiceAllocationTests
     }
 
     [Fact]
-    public void FramesUnderACountingDownCardAllocateNothing()
+    public void Frames_under_a_counting_down_card_allocate_nothing()
     {
         var world = new ServicesWorld(w => w.House.rewardedSeconds = 20f, houseAds: true);
         world.Host.RunSeconds(2f);

@@ -3,7 +3,7 @@ namespace ChimeraRun.Game.Tests.Services;
 public class StartupAppOpenAdTests
 {
     [Fact]
-    public void AFetchThatAsksForItShowsTheAppOpenAdAtStart()
+    public void A_fetch_that_asks_for_it_shows_the_app_open_ad_at_start()
     {
         var world = new ServicesWorld(w => w.AppOpen.AutoLoad = false);
         world.Remote.Set("AOA_FirstOpen", true);
@@ -20,7 +20,7 @@ public class StartupAppOpenAdTests
     }
 
     [Fact]
-    public void AFaultedFetchMeansNoAppOpenAdAtStart()
+    public void A_faulted_fetch_means_no_app_open_ad_at_start()
     {
         var world = new ServicesWorld();
         // Even a switch left on from elsewhere shows nothing: the wait needs the remote values.
@@ -37,7 +37,7 @@ public class StartupAppOpenAdTests
     }
 
     [Fact]
-    public void WithBothStartSwitchesOffTheWaitEndsWithoutAnAd()
+    public void With_both_start_switches_off_the_wait_ends_without_an_ad()
     {
         var world = new ServicesWorld();
         world.Remote.Set("AOA_SwitchApps", true);
@@ -50,7 +50,7 @@ public class StartupAppOpenAdTests
     }
 
     [Fact]
-    public void TheAdapterReadsTheLiveManagers()
+    public void The_adapter_reads_the_live_managers()
     {
         var world = new ServicesWorld(w => w.AppOpen.AutoLoad = false);
         var adapter = new StartupAdServices();

@@ -9,7 +9,7 @@ public sealed class TimeSupportTests : IDisposable
     [InlineData(7, 24, 0, 0, 19724)]
     [InlineData(-5, 23, 59, 59, 19723)]
     [InlineData(-5, 24, 0, 0, 19724)]
-    public void TheDayTurnsAtLocalMidnight(int utcOffsetHours, int hour, int minute, int second, int day)
+    public void The_day_turns_at_local_midnight(int utcOffsetHours, int hour, int minute, int second, int day)
     {
         // Local 2024-01-01 plus the given time; the universal time differs by the offset.
         var local = new DateTime(2024, 1, 1).AddHours(hour).AddMinutes(minute).AddSeconds(second);
@@ -20,7 +20,7 @@ public sealed class TimeSupportTests : IDisposable
     }
 
     [Fact]
-    public void UniversalMidnightDoesNotTurnTheLocalDay()
+    public void Universal_midnight_does_not_turn_the_local_day()
     {
         var clock = new ManualClock(new DateTime(2024, 1, 1, 23, 59, 59), TimeSpan.FromHours(7));
         TimeSupport.Clock = clock;

@@ -5,7 +5,7 @@ using ChimeraRun.Game.Tests.Runner;
 namespace ChimeraRun.Game.Tests.Level;
 
 /// <summary>Traps and gates met by the real runner, in a headless game scene.</summary>
-public class RunnerContactTests
+public class TrapAndGateContactTests
 {
     static O_Police Officer(SceneBuilder scene, Vector3 at, float lead)
     {
