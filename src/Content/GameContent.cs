@@ -35,5 +35,8 @@ public static class GameContent
         // What the first frames load (the monsters' data, the skies) is built on a worker meanwhile.
         resources.PrepareAll(CharacterData.ResourceFolder);
         resources.Prepare(SkyData.ResourcePath);
+        Task.Run(TrackArt.DoorArt.PaintAll);
+        // The monsters' clips and state machine, which the loading scene's room needs, are built beside the install.
+        Task.Run(static () => _ = Monsters.MonsterAnimator.Controller);
     }
 }

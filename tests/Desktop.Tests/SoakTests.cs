@@ -29,6 +29,7 @@ public sealed class SoakTests : IDisposable
     {
         var options = Options(60 * 60 * 60, "soak.json");
         var templates = new Dictionary<int, int>();
+        var parked = new Dictionary<int, int>();
         using (var session = AppSession.Start(options, _ => new SilentAudioDevice(), null, GameReport.Instance, logToConsole: false))
         {
             SceneObject? level = null;
@@ -41,6 +42,7 @@ public sealed class SoakTests : IDisposable
                     level = built;
                     var data = DataManager.Ins.playerData;
                     templates[data.level] = data.levelOld;
+                    parked[data.level] = PoolingSystem.instance.pools!.ChildCount;
                 }
                 if (Popup_Win.Ins?.levelsWon == Levels && CanvasManager.Ins.popup_Home!.ActiveInHierarchy) break;
             }
@@ -57,6 +59,8 @@ public sealed class SoakTests : IDisposable
         Assert.Equal(16, templates[31]);
         Assert.Equal(1, templates[32]);
         Assert.Empty(report.GetProperty("errors").EnumerateArray());
+        // The kept pool holds what the busiest level needed, not what every level took off the track.
+        Assert.True(parked[20] == parked[Levels - 1], $"parked after level 20: {parked[20]}, after {Levels - 1}: {parked[Levels - 1]} ({string.Join(" ", parked.OrderBy(p => p.Key).Select(p => p.Value))})");
 
         // What analytics logged as paid is what the record holds, once read back as a relaunch reads it.
         var paid = Paid(Path.Combine(options.DataDir!, "analytics.jsonl"));

@@ -19,6 +19,12 @@ public static class EncounterFraming
     /// <summary>The opponent-down view, from the beaten opponent: behind the runner's shoulder, far enough back for the opponent whole.</summary>
     public static readonly Vector3 DownOffset = new(5.6f, 4.2f, -9.8f);
 
+    /// <summary>The lost fight, from the fallen runner: high and far, so it and the celebrating opponent stand above the lose screen's panel.</summary>
+    public static readonly Vector3 DeadOffset = new(11f, 8.2f, -11f);
+
+    /// <summary>The lost fight's rotation: looking down the diagonal past the runner at the opponent.</summary>
+    public static readonly Vector3 DeadRotation = new(35f, -45f, 0f);
+
     /// <summary>How high over the runner the camera circles the big boss.</summary>
     public const float OrbitHeight = 3.6f;
 
@@ -34,6 +40,8 @@ public static class EncounterFraming
         rig.distanceVideo = SideOffset;
         rig.rotaVideo = SideRotation;
         rig.distanceEnd = DownOffset;
+        rig.distanceDeadFight = DeadOffset;
+        rig.rotaDeadFight = DeadRotation;
         rig.orbitHeight = OrbitHeight;
         rig.orbitReach = OrbitReach;
         rig.orbitPitch = OrbitPitch;

@@ -141,7 +141,8 @@ public static class OpponentPrefabs
         var money = LevelArt.Child(root, "objMoneyFx", new Vector3(0f, 1.5f, 0f));
         Add(money, "Coins", new ParticleEmitter
         {
-            Material = kit.Glow(kit.Tex.Chunk), Looping = true, Duration = 1f, RatePerSecond = 40f, Capacity = 80,
+            // Blended, not added: added gold washes out to white against the bright sky.
+            Material = kit.Soft(kit.Tex.Dot), Looping = true, Duration = 1f, RatePerSecond = 40f, Capacity = 80,
             Shape = EmitterShape.Cone, Direction = Vector3.UnitY, ConeAngle = 40f, ShapeRadius = 0.6f,
             LifetimeMin = 0.9f, LifetimeMax = 1.4f, SpeedMin = 5f, SpeedMax = 8f, GravityModifier = 1.2f,
             StartSize = 0.35f, SizeOverLifeEnd = 0.8f,

@@ -48,6 +48,11 @@ static class TableStages
     /// <summary>Height of the contest table's top.</summary>
     public const float ContestTableHeight = 0.6f;
 
+    // The side views watch from six units out at +x, and the camera rig fades whatever comes within
+    // 2.8 units of it: nothing of a stage reaches past 3.2 on that side.
+    const float DaisHalf = 3.0f;
+    const float MatRadius = 3.05f;
+
     static readonly Lazy<AnimatorController> TableController = new(BuildTableController);
 
     /// <summary>The slap duel's dais with its table.</summary>
@@ -61,10 +66,10 @@ static class TableStages
         for (int i = 0; i < 9; i++)
         {
             float z = centre.Z - 3.2f + i * 0.8f;
-            float half = 3.4f - MathF.Max(0f, MathF.Abs(i - 4f) - 2f) * 0.9f;
+            float half = DaisHalf - MathF.Max(0f, MathF.Abs(i - 4f) - 2f) * 0.8f;
             m.Box(new Vector3(half * 2f, 0.16f, 0.76f), i % 2 == 0 ? Plank : PlankDark, new Vector3(0f, 0.08f, z), default, 0.03f);
         }
-        m.Box(new Vector3(7f, 0.1f, 7.4f), Timber, new Vector3(0f, 0.02f, centre.Z));
+        m.Box(new Vector3(DaisHalf * 2f, 0.1f, 7.4f), Timber, new Vector3(0f, 0.02f, centre.Z));
         // The table: a thick top on four turned legs, under a checked cloth hanging over both long sides.
         var t = centre;
         m.Box(new Vector3(2.3f, 0.16f, 0.7f), TableTop, t + new Vector3(0f, 1.02f, 0f), default, 0.05f);
@@ -86,7 +91,7 @@ static class TableStages
             m.Cylinder(0.13f, 0.06f, Timber, leg + new Vector3(0f, 0.03f, 0f), default, 10);
         }
         // Rope posts at the dais corners (none in front of the side view).
-        foreach (var p in new[] { new Vector3(-3.1f, 0f, centre.Z - 2.9f), new Vector3(-3.1f, 0f, centre.Z + 2.9f), new Vector3(3.1f, 0f, centre.Z + 2.9f) })
+        foreach (var p in new[] { new Vector3(-2.8f, 0f, centre.Z - 2.9f), new Vector3(-2.8f, 0f, centre.Z + 2.9f), new Vector3(2.7f, 0f, centre.Z + 2.9f) })
         {
             m.Cylinder(0.14f, 1.7f, Timber, p + new Vector3(0f, 0.85f, 0f), default, 10);
             m.Sphere(0.18f, RopeRed, p + new Vector3(0f, 1.75f, 0f), null, 10, 6);
@@ -95,7 +100,7 @@ static class TableStages
         {
             float z = centre.Z - 2.9f + (k + 0.5f) * 5.8f / 12f;
             float sag = 0.25f * MathF.Sin((k + 0.5f) / 12f * MathF.PI);
-            m.Sphere(0.06f, RopeRed, new Vector3(-3.1f, 1.5f - sag, z), new Vector3(1f, 1f, 2.6f), 8, 4);
+            m.Sphere(0.06f, RopeRed, new Vector3(-2.8f, 1.5f - sag, z), new Vector3(1f, 1f, 2.6f), 8, 4);
         }
         // Barrels by the back posts.
         foreach (var b in new[] { new Vector3(-4.2f, 0f, centre.Z - 1.6f), new Vector3(-4.3f, 0f, centre.Z + 1.8f), new Vector3(-3.6f, 1.3f, centre.Z + 1.8f) })
@@ -138,9 +143,9 @@ static class TableStages
         var m = new ModelMesh();
         var glow = new ModelMesh();
         var centre = ContestTableAt;
-        m.Cylinder(4.2f, 0.06f, Mat, centre + new Vector3(0f, 0.03f, 0f), default, 48);
-        m.Torus(3.7f, 0.12f, MatRing, centre + new Vector3(0f, 0.07f, 0f), default, 56, 6);
-        m.Box(new Vector3(0.12f, 0.03f, 6.8f), MatLine, centre + new Vector3(0f, 0.075f, 0f));
+        m.Cylinder(MatRadius, 0.06f, Mat, centre + new Vector3(0f, 0.03f, 0f), default, 48);
+        m.Torus(MatRadius - 0.35f, 0.12f, MatRing, centre + new Vector3(0f, 0.07f, 0f), default, 56, 6);
+        m.Box(new Vector3(0.12f, 0.03f, MatRadius * 2f - 0.3f), MatLine, centre + new Vector3(0f, 0.075f, 0f));
         // Weight racks behind, loaded with plates, and a pair of dumbbells on the mat's edge.
         for (int side = -1; side <= 1; side += 2)
         {

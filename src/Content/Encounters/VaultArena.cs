@@ -30,6 +30,10 @@ static class VaultArena
     static readonly Color32 Rope = Hex(0xC8223A);
     static readonly Color32 Lamp = Hex(0xFFF1B8);
 
+    // The floor keeps a renderer of its own, flat under the camera, rather than joining the walls'
+    // merged mesh, whose height would bring its bounds within the camera's fading reach.
+    static readonly Material FloorMaterial = new(ShaderKind.Lit, "Vault floor");
+
     /// <summary>How far behind the safe the vault wall stands.</summary>
     public const float WallBehind = 3.2f;
 
@@ -37,8 +41,10 @@ static class VaultArena
     public static SceneObject Build()
     {
         var root = new SceneObject("Arena_Vault");
+        var floor = new ModelMesh();
+        Floor(floor);
+        Draw(Child(root, "Floor"), floor.Build("Arena_Vault_Floor"), FloorMaterial);
         var m = new ModelMesh();
-        Floor(m);
         BackWall(m);
         Shelves(m, -1f);
         Shelves(m, 1f);
@@ -51,28 +57,29 @@ static class VaultArena
         return root;
     }
 
-    // Steel plates in a checker, a yellow-and-black hazard ring round them.
+    // Steel plates in a checker from just behind the runner's place to the wall, a yellow-and-black
+    // hazard ring round them.
     static void Floor(ModelMesh m)
     {
-        const int n = 5;
-        const float half = 3.5f;
-        float tile = half * 2f / n;
-        for (int x = 0; x < n; x++)
-        for (int z = 0; z < n; z++)
+        const int nx = 6, nz = 5;
+        const float half = 3.5f, front = -2.3f, back = WallBehind;
+        float tileX = half * 2f / nx, tileZ = (back - front) / nz;
+        for (int x = 0; x < nx; x++)
+        for (int z = 0; z < nz; z++)
         {
-            var at = new Vector3(-half + (x + 0.5f) * tile, 0.02f, -half + 0.6f + (z + 0.5f) * tile);
-            m.Box(new Vector3(tile - 0.05f, 0.04f, tile - 0.05f), (x + z) % 2 == 0 ? Plate : PlateDark, at, default, 0.02f);
-            m.Sphere(0.03f, Rivet, at + new Vector3(tile * 0.4f, 0.02f, tile * 0.4f), new Vector3(1f, 0.5f, 1f), 6, 3);
+            var at = new Vector3(-half + (x + 0.5f) * tileX, 0.02f, front + (z + 0.5f) * tileZ);
+            m.Box(new Vector3(tileX - 0.05f, 0.04f, tileZ - 0.05f), (x + z) % 2 == 0 ? Plate : PlateDark, at, default, 0.02f);
+            m.Sphere(0.03f, Rivet, at + new Vector3(tileX * 0.4f, 0.02f, tileZ * 0.4f), new Vector3(1f, 0.5f, 1f), 6, 3);
         }
         const int stripes = 14;
-        float step = half * 2f / stripes;
+        float stepX = half * 2f / stripes, stepZ = (back - front) / stripes;
         for (int i = 0; i < stripes; i++)
         {
             var colour = i % 2 == 0 ? Stripe : StripeDark;
-            float c = -half + (i + 0.5f) * step;
-            m.Box(new Vector3(step, 0.05f, 0.25f), colour, new Vector3(c, 0.025f, -half + 0.45f));
-            m.Box(new Vector3(0.25f, 0.05f, step), colour, new Vector3(-half - 0.12f, 0.025f, c + 0.6f));
-            m.Box(new Vector3(0.25f, 0.05f, step), colour, new Vector3(half + 0.12f, 0.025f, c + 0.6f));
+            m.Box(new Vector3(stepX, 0.05f, 0.2f), colour, new Vector3(-half + (i + 0.5f) * stepX, 0.025f, front + 0.1f));
+            float z = front + (i + 0.5f) * stepZ;
+            m.Box(new Vector3(0.25f, 0.05f, stepZ), colour, new Vector3(-half - 0.12f, 0.025f, z));
+            m.Box(new Vector3(0.25f, 0.05f, stepZ), colour, new Vector3(half + 0.12f, 0.025f, z));
         }
     }
 
@@ -146,10 +153,12 @@ static class VaultArena
         }
     }
 
-    // Brass posts with red ropes that keep the safe's front clear.
+    // Brass posts with red ropes that keep the safe's front clear. Like everything merged here they
+    // stay 1.2 units or more behind the runner's place: the ending's camera, 3 units behind the
+    // runner, fades whatever comes within 2.8 units of it.
     static void Ropes(ModelMesh m)
     {
-        var posts = new[] { new Vector3(-2.4f, 0f, -1.6f), new Vector3(-2.4f, 0f, 1.2f), new Vector3(2.4f, 0f, -1.6f), new Vector3(2.4f, 0f, 1.2f) };
+        var posts = new[] { new Vector3(-2.4f, 0f, -1.2f), new Vector3(-2.4f, 0f, 1.4f), new Vector3(2.4f, 0f, -1.2f), new Vector3(2.4f, 0f, 1.4f) };
         foreach (var p in posts)
         {
             m.Cylinder(0.2f, 0.06f, BarDark, p + new Vector3(0f, 0.03f, 0f), default, 14);
@@ -162,7 +171,7 @@ static class VaultArena
             for (int k = 0; k < 8; k++)
             {
                 float t = (k + 0.5f) / 8f;
-                float z = -1.6f + t * 2.8f;
+                float z = -1.2f + t * 2.6f;
                 float sag = 0.2f * MathF.Sin(t * MathF.PI);
                 m.Sphere(0.05f, Rope, new Vector3(x, 0.92f - sag, z), new Vector3(1f, 1f, 2.2f), 8, 4);
             }

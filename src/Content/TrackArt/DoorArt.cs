@@ -31,6 +31,8 @@ static class DoorArt
     static readonly (Vector2 C, Vector2 H) LegL = (new(0.44f, 0.79f), new(0.05f, 0.12f));
     static readonly (Vector2 C, Vector2 H) LegR = (new(0.56f, 0.79f), new(0.05f, 0.12f));
 
+    static readonly PartType[] Parts = Enum.GetValues<PartType>();
+
     static readonly Dictionary<(bool, PartType), Material> DoubleDoors = new();
     static readonly Dictionary<(bool, PartType), Texture> UsualDoors = new();
     static readonly Dictionary<(bool, PartType), Texture> SafeDoors = new();
@@ -93,15 +95,40 @@ static class DoorArt
     static Material Pane(string name, Color32 tint, byte paneAlpha, Func<PartType, bool> lit, Mark mark) =>
         new(ShaderKind.Unlit, name) { MainTexture = Paint(name, tint, paneAlpha, lit, mark), Blend = BlendMode.Alpha };
 
+    /// <summary>
+    /// Paints every door the gates can show, beside the game at start-up, so a level's build finds
+    /// them made (a level with six double gates would otherwise paint 48 of them as it is built).
+    /// </summary>
+    public static void PaintAll()
+    {
+        // One door at a time, on this one thread: the start-up's other work comes first.
+        _oneRowAtATime = true;
+        foreach (bool green in new[] { true, false })
+            foreach (var part in Parts)
+            {
+                Door(green, part);
+                SafeDoor(green, part);
+            }
+        foreach (var kind in Enum.GetValues<GateType>()) Single(kind);
+    }
+
+    [ThreadStatic] static bool _oneRowAtATime;
+
     static Texture Paint(string name, Color32 tint, byte paneAlpha, Func<PartType, bool> lit, Mark mark)
     {
         var pixels = new Color32[Size * Size];
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
+        void Row(int y)
         {
-            var p = new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size);
-            pixels[y * Size + x] = Shade(p, tint, paneAlpha, lit, mark);
+            for (int x = 0; x < Size; x++)
+            {
+                var p = new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size);
+                pixels[y * Size + x] = Shade(p, tint, paneAlpha, lit, mark);
+            }
         }
+        // A level's build waiting for a door paints its rows side by side: each pixel depends on nothing but its place.
+        if (_oneRowAtATime)
+            for (int y = 0; y < Size; y++) Row(y);
+        else Parallel.For(0, Size, Row);
         return new Texture(Size, Size, pixels, name);
     }
 
@@ -127,7 +154,7 @@ static class DoorArt
         };
         colour = Mix(colour, new Vector4(1f, 1f, 1f, MathF.Min(1f, colour.W + 0.12f)), band * 0.22f);
 
-        foreach (var part in Enum.GetValues<PartType>())
+        foreach (var part in Parts)
         {
             float d = Distance(part, p);
             bool on = lit(part);

@@ -42,10 +42,13 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The parts of the renderer that need no device: fonts found, sprites being painted.</summary>
     public sealed class EarlyParts
     {
-        public EarlyParts(GameLog log)
+        public EarlyParts(GameLog log) : this(log, FindFonts()) { }
+
+        /// <summary>Takes the fonts <see cref="FindFonts"/> found (it may run beside the rest of the start-up).</summary>
+        public EarlyParts(GameLog log, (string? Bold, string? Regular) fonts)
         {
-            Bold = new FontLibrary(log, FontFinder.FindSans(bold: true));
-            Regular = new FontLibrary(log, FontFinder.FindSans(bold: false));
+            Bold = new FontLibrary(log, fonts.Bold);
+            Regular = new FontLibrary(log, fonts.Regular);
             Sprites = new SpriteCache(Bold, Regular, log);
         }
 
@@ -54,18 +57,33 @@ public sealed class FrameRenderer : IDisposable
         public SpriteCache Sprites { get; }
     }
 
-    /// <summary>
-    /// Off the main thread, while the window opens: finds the fonts and starts painting the sprites
-    /// the booted scene shows, so the first frame finds them (nearly) done.
-    /// </summary>
-    public static EarlyParts PrepareEarly(EngineRuntime runtime, GameLog log)
+    /// <summary>The paths of the bold and regular sans fonts, asked of the machine side by side (each ask may start a program).</summary>
+    public static (string? Bold, string? Regular) FindFonts()
     {
-        var early = new EarlyParts(log);
+        var bold = Task.Run(() => FontFinder.FindSans(bold: true));
+        string? regular = FontFinder.FindSans(bold: false);
+        return (bold.GetAwaiter().GetResult(), regular);
+    }
+
+    /// <summary>
+    /// Off the main thread, while the window opens: takes the fonts found and starts painting the
+    /// sprites the booted scene shows, so the first frame finds them (nearly) done.
+    /// </summary>
+    public static EarlyParts PrepareEarly(EngineRuntime runtime, GameLog log, (string? Bold, string? Regular) fonts)
+    {
+        var early = new EarlyParts(log, fonts);
         runtime.UI.Refresh();
         foreach (var canvas in runtime.UI.Canvases)
             foreach (ref readonly var item in canvas.DrawItems)
                 if (item.Graphic is Engine.Image { Sprite: { } sprite }) early.Sprites.Request(sprite);
         return early;
+    }
+
+    /// <summary>The first picture is shown at once: its big sprites go up without mipmaps, which follow a frame at a time.</summary>
+    public bool FirstPicture
+    {
+        get => _ui.Sprites.DeferMipmaps;
+        set => _ui.Sprites.DeferMipmaps = value;
     }
 
     /// <summary>Where the view sits in the window; the host sets it before each frame.</summary>

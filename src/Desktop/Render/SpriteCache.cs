@@ -124,6 +124,7 @@ public sealed unsafe class SpriteCache : IDisposable
     /// <summary>Once a frame: uploads the paintings that are done, then makes queued sprites for at most about this long.</summary>
     public void Pump(double budgetMs)
     {
+        MipmapOne();
         if (_pending.Count == 0 && _queue.Count == 0) return;
         long end = Stopwatch.GetTimestamp() + (long)(budgetMs * Stopwatch.Frequency / 1000);
         foreach (var (sprite, painting) in _pending)
@@ -162,7 +163,9 @@ public sealed unsafe class SpriteCache : IDisposable
             var texture = _sprites[sprite];
             _sprites.Remove(sprite);
             if (_byLook.TryGetValue(sprite, out var shared) && ReferenceEquals(shared, texture)) _byLook.Remove(sprite);
-            if (unloaded.Add(texture)) Gl.UnloadTexture(texture.Texture);
+            if (!unloaded.Add(texture)) continue;
+            Gl.UnloadTexture(texture.Texture);
+            _unmipped.Remove(texture);
         }
     }
 
@@ -230,14 +233,39 @@ public sealed unsafe class SpriteCache : IDisposable
         return new Painting(pixels, w, h, result);
     }
 
-    static SpriteTexture Finish(Painting p)
+    SpriteTexture Finish(Painting p)
     {
-        p.Result.Texture = Upload(p.Pixels.GetAwaiter().GetResult(), p.Width, p.Height);
+        p.Result.Texture = Upload(p.Pixels.GetAwaiter().GetResult(), p.Width, p.Height, mipmaps: !DeferMipmaps);
+        if (DeferMipmaps && Math.Max(p.Width, p.Height) > SmallSide) _unmipped.Add(p.Result);
         return p.Result;
     }
 
+    /// <summary>
+    /// While set (the first frame, the loading screen), big sprites are uploaded without their
+    /// smaller levels, which software GL is slow to make; each gets them in a later <see cref="Pump"/>.
+    /// </summary>
+    public bool DeferMipmaps { get; set; }
+
+    // Textures uploaded while mipmaps were put off, waiting for them.
+    readonly List<SpriteTexture> _unmipped = new();
+
+    // One deferred texture a frame gets its smaller levels and its smooth filtering.
+    void MipmapOne()
+    {
+        if (_unmipped.Count == 0 || DeferMipmaps) return;
+        var texture = _unmipped[^1];
+        _unmipped.RemoveAt(_unmipped.Count - 1);
+        var t = texture.Texture;
+        if (t.Id == 0) return;
+        Gl.GenMipmaps(ref t);
+        Gl.Filter(t, RL.TextureFilter.Trilinear);
+        texture.Texture = t;
+    }
+
     /// <summary>Uploads pixels (rows from the top) as a smoothly filtered texture, mipmapped unless it is small.</summary>
-    public static Texture2D Upload(RL.Color[] pixels, int w, int h)
+    public static Texture2D Upload(RL.Color[] pixels, int w, int h) => Upload(pixels, w, h, mipmaps: true);
+
+    static Texture2D Upload(RL.Color[] pixels, int w, int h, bool mipmaps)
     {
         var image = new RL.Image
         {
@@ -248,7 +276,7 @@ public sealed unsafe class SpriteCache : IDisposable
         var texture = Gl.LoadTexture(image);
         UnloadImage(image);
         // Small sprites are drawn near their own size: levels below it would cost time for nothing.
-        if (Math.Max(w, h) > SmallSide)
+        if (mipmaps && Math.Max(w, h) > SmallSide)
         {
             Gl.GenMipmaps(ref texture);
             Gl.Filter(texture, RL.TextureFilter.Trilinear);

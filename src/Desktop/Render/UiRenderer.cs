@@ -65,6 +65,9 @@ public sealed class UiRenderer : IDisposable
             for (int i = 0; i < items.Length; i++)
                 if (items[i].Graphic is Image { Sprite: { } sprite }) Sprites.Get(sprite);
         }
+        // The first picture draws what it shows and no more: the rest of the scene's sprites and
+        // fonts are set going from the next frame on.
+        if (Sprites.DeferMipmaps) return;
         if (_runtime.Scenes.LoadCount != _preparedLoads)
         {
             _preparedLoads = _runtime.Scenes.LoadCount;

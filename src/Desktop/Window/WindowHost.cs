@@ -55,6 +55,8 @@ public sealed class WindowHost
         var live = new LiveInput(devices);
         RaylibAudioDevice? sound = null;
         FrameRenderer.EarlyParts? early = null;
+        // The fonts are asked of the machine (a program may run for it) beside the session's build.
+        var fonts = Task.Run(FrameRenderer.FindFonts);
         var starting = Task.Run(() =>
         {
             var started = AppSession.Start(options, log =>
@@ -63,7 +65,7 @@ public sealed class WindowHost
                 sound = device as RaylibAudioDevice;
                 return device;
             }, live, gameReport);
-            early = FrameRenderer.PrepareEarly(started.Runtime, started.Log);
+            early = FrameRenderer.PrepareEarly(started.Runtime, started.Log, fonts.GetAwaiter().GetResult());
             return started;
         });
 
@@ -128,8 +130,10 @@ public sealed class WindowHost
             // The loading screen, as booted, is on screen before the first frame's start-up work runs.
             _renderer.View = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
             _session.Runtime.UI.Refresh();
+            _renderer.FirstPicture = true;
             _renderer.Render();
             _renderer.Show();
+            _renderer.FirstPicture = false;
             _session.FirstFrameMs = SinceProcessStart();
             _session.Probe?.FirstFrameShown(_session);
             while (!_session.Done)

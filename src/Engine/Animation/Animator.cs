@@ -107,6 +107,7 @@ public sealed class Animator : AnimationComponent
         base.OnCloned();
         _playback = _playback?.CloneFor(this);
         _rig = new PartRig();
+        if (_controller != null) _rig.Reserve(_controller.PartNames.Count);
     }
 
     AnimatorState? Resolve(string stateName)

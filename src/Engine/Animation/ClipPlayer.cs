@@ -13,6 +13,7 @@ public sealed class ClipPlayer : AnimationComponent
     PlayCursor _cursor = new();
     PartRig _rig = new();
     int[] _trackOfPart = [];
+    string[] _names = [];
     int _plays;
 
     /// <summary>The clip played; setting another stops the one playing.</summary>
@@ -78,6 +79,17 @@ public sealed class ClipPlayer : AnimationComponent
         _cursor = cursor;
         _rig = new PartRig();
         _trackOfPart = [];
+        _names = [];
+        // A copy (a level's gate, a spawned effect) plays its clip for the first time mid-run: its
+        // binding's room is made now, with the copy.
+        if (_clip != null) Reserve(_clip.Tracks.Count);
+    }
+
+    void Reserve(int n)
+    {
+        _rig.Reserve(n);
+        _trackOfPart = new int[n];
+        _names = new string[n];
     }
 
     internal override void Tick(float seconds)
@@ -111,13 +123,14 @@ public sealed class ClipPlayer : AnimationComponent
 
     void Bind(AnimationClip clip)
     {
-        var names = new string[clip.Tracks.Count];
-        _trackOfPart = new int[names.Length];
-        for (int i = 0; i < names.Length; i++)
+        int n = clip.Tracks.Count;
+        if (_names.Length != n) _names = new string[n];
+        if (_trackOfPart.Length != n) _trackOfPart = new int[n];
+        for (int i = 0; i < n; i++)
         {
-            names[i] = clip.Tracks[i].Part;
+            _names[i] = clip.Tracks[i].Part;
             _trackOfPart[i] = i;
         }
-        _rig.Bind(Object, names, Log, "ClipPlayer");
+        _rig.Bind(Object, _names, Log, "ClipPlayer");
     }
 }

@@ -26,10 +26,13 @@ internal sealed class PartRig
     public void Bind(SceneObject root, IReadOnlyList<string> names, GameLog? log, string user)
     {
         int n = names.Count;
-        var parts = new Transform?[n];
-        var restPosition = new Vector3[n];
-        var restRotation = new Quaternion[n];
-        var restScale = new Vector3[n];
+        // A first binding fills the room made for it ahead (see Reserve); a rebinding needs the old
+        // rest poses while it finds the new ones, so it starts afresh.
+        bool reserved = _parts.Length == n && !IsBound && AllEmpty(_parts);
+        var parts = reserved ? _parts : new Transform?[n];
+        var restPosition = reserved ? _restPosition : new Vector3[n];
+        var restRotation = reserved ? _restRotation : new Quaternion[n];
+        var restScale = reserved ? _restScale : new Vector3[n];
         for (int i = 0; i < n; i++)
         {
             var part = names[i].Length == 0 ? root.Transform : root.FindByName(names[i])?.Transform;
@@ -39,7 +42,7 @@ internal sealed class PartRig
                 log?.Warning($"{user} on '{root.Name}': no part '{names[i]}' under it; that part stays still");
                 continue;
             }
-            int old = Array.IndexOf(_parts, part);
+            int old = reserved ? -1 : Array.IndexOf(_parts, part);
             if (old >= 0)
             {
                 // Already posed by us: its rest is what we captured then, not where it stands now.
@@ -58,11 +61,35 @@ internal sealed class PartRig
         _restPosition = restPosition;
         _restRotation = restRotation;
         _restScale = restScale;
+        if (!reserved)
+        {
+            _weight = new float[n];
+            _rotation = new Quaternion[n];
+            _offset = new Vector3[n];
+            _scale = new Vector3[n];
+        }
+        IsBound = true;
+    }
+
+    static bool AllEmpty(Transform?[] parts)
+    {
+        foreach (var p in parts)
+            if (p != null) return false;
+        return true;
+    }
+
+    /// <summary>Makes room for a first binding of <paramref name="n"/> parts, so binding when play starts makes no garbage.</summary>
+    public void Reserve(int n)
+    {
+        if (IsBound || _parts.Length == n) return;
+        _parts = new Transform?[n];
+        _restPosition = new Vector3[n];
+        _restRotation = new Quaternion[n];
+        _restScale = new Vector3[n];
         _weight = new float[n];
         _rotation = new Quaternion[n];
         _offset = new Vector3[n];
         _scale = new Vector3[n];
-        IsBound = true;
     }
 
     public void Begin()

@@ -16,7 +16,8 @@ public sealed class ParticleEmitter : Component, IListed
     /// <summary>Gravity in world space that <see cref="GravityModifier"/> scales.</summary>
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
-    Particle[] _particles = Array.Empty<Particle>();
+    // Made with the emitter (and with each copy of it), so showing it mid-run costs nothing.
+    Particle[] _particles = new Particle[64];
     int _capacity = 64;
     int _alive;
     int _listIndex = -1;
@@ -32,7 +33,6 @@ public sealed class ParticleEmitter : Component, IListed
         set
         {
             _capacity = Math.Max(1, value);
-            if (_particles.Length == 0) return;
             Array.Resize(ref _particles, _capacity);
             _alive = Math.Min(_alive, _capacity);
         }
@@ -274,7 +274,7 @@ public sealed class ParticleEmitter : Component, IListed
     // A copy must own its particles; the template's array is shared by the field copy.
     protected internal override void OnCloned()
     {
-        _particles = Array.Empty<Particle>();
+        _particles = new Particle[_capacity];
         _alive = 0;
         _listIndex = -1;
         Stop();

@@ -8,22 +8,18 @@ sealed class TickList
 {
     readonly List<Behaviour> _items = new(256);
     readonly HashSet<Behaviour> _members = new(ReferenceEqualityComparer.Instance);
-    Behaviour[] _snapshot = new Behaviour[256];
-    int _snapshotCount;
 
     public void Add(Behaviour b)
     {
         if (_members.Add(b)) _items.Add(b);
     }
 
-    /// <summary>The members as the pass starts; behaviours added during the pass wait for the next.</summary>
-    public ReadOnlySpan<Behaviour> Snapshot()
-    {
-        if (_snapshot.Length < _items.Count) _snapshot = new Behaviour[_items.Count * 2];
-        _items.CopyTo(_snapshot);
-        _snapshotCount = _items.Count;
-        return new ReadOnlySpan<Behaviour>(_snapshot, 0, _snapshotCount);
-    }
+    /// <summary>
+    /// The members as the pass starts; behaviours added during the pass wait for the next. Nothing is
+    /// copied: adds land past the end of the span (in the same array, or in a grown one that leaves
+    /// this one as it was), and removals wait for <see cref="Compact"/> at the frame's end.
+    /// </summary>
+    public ReadOnlySpan<Behaviour> Snapshot() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
 
     public void Compact()
     {

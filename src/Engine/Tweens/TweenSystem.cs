@@ -29,6 +29,13 @@ public sealed class TweenSystem
     public Tween To(object target, Vector3 from, Vector3 to, float duration, Action<Vector3> apply) =>
         Add(Take<Vector3Tween>().Init(this, target, from, to, duration, apply));
 
+    // The engine's own tweens of a component's value: the setter gets the target, so it captures nothing.
+    internal Tween To<T>(T target, float from, float to, float duration, Action<T, float> apply) where T : class =>
+        Add(Take<TargetFloatTween<T>>().Init(this, target, from, to, duration, apply));
+
+    internal Tween To<T>(T target, Vector3 from, Vector3 to, float duration, Action<T, Vector3> apply) where T : class =>
+        Add(Take<TargetVector3Tween<T>>().Init(this, target, from, to, duration, apply));
+
     /// <summary>
     /// Kills every live tween of the target (a scene object also kills those of its transform, and
     /// back); with <paramref name="complete"/> each jumps to its end and calls back. Returns how many.

@@ -17,6 +17,7 @@ public sealed class UiSystem
     readonly EngineRuntime _runtime;
     readonly List<Canvas> _registered = new();
     readonly List<Canvas> _sorted = new();
+    readonly List<Canvas> _joining = new();
     readonly List<ScrollRect> _scrolls = new();
     readonly LiveList<Selectable> _controls = new();
     int _modals;
@@ -119,13 +120,17 @@ public sealed class UiSystem
     internal void Register(Canvas canvas)
     {
         canvas.enableSequence = ++_enableSequence;
-        if (!_registered.Contains(canvas)) _registered.Add(canvas);
+        if (_registered.Contains(canvas)) return;
+        _registered.Add(canvas);
+        // It joins the order at the next sort, as the frame's layout reaches it.
+        _joining.Add(canvas);
     }
 
     internal void Unregister(Canvas canvas)
     {
         _registered.Remove(canvas);
         _sorted.Remove(canvas);
+        _joining.Remove(canvas);
     }
 
     internal void Register(Selectable control) => _controls.Add(control);
@@ -143,16 +148,26 @@ public sealed class UiSystem
 
     internal void Unregister(ScrollRect scroll) => _scrolls.Remove(scroll);
 
-    // Insertion sort: stable, allocation-free, and the list is nearly sorted every frame.
+    // The order is kept from frame to frame and mended in place: an insertion sort, allocation-free
+    // and one pass over a list that is already in order (a level has hundreds of canvases).
     void SortCanvases()
     {
-        _sorted.Clear();
-        for (int i = 0; i < _registered.Count; i++)
+        if (_joining.Count > 0)
         {
-            var canvas = _registered[i];
-            int at = _sorted.Count;
-            while (at > 0 && After(_sorted[at - 1], canvas)) at--;
-            _sorted.Insert(at, canvas);
+            _sorted.AddRange(_joining);
+            _joining.Clear();
+        }
+        var sorted = CollectionsMarshal.AsSpan(_sorted);
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            var canvas = sorted[i];
+            int at = i;
+            while (at > 0 && After(sorted[at - 1], canvas))
+            {
+                sorted[at] = sorted[at - 1];
+                at--;
+            }
+            sorted[at] = canvas;
         }
     }
 

@@ -92,6 +92,12 @@ public sealed class CameraManager : Behaviour
     /// <summary>Rotation when the runner is dead.</summary>
     public Vector3 rotaDead = new(14f, -45f, 0f);
 
+    /// <summary>Offset when the runner has lost a fight: back far enough for the fallen runner and the opponent's celebration.</summary>
+    public Vector3 distanceDeadFight = new(5f, 3f, -5f);
+
+    /// <summary>Rotation when the runner has lost a fight.</summary>
+    public Vector3 rotaDeadFight = new(14f, -45f, 0f);
+
     /// <summary>Offset of the money ending.</summary>
     public Vector3 distanceMoney = new(2.5f, 2f, -3f);
 
@@ -301,15 +307,31 @@ public sealed class CameraManager : Behaviour
         isVideo = true;
     }
 
-    /// <summary>The runner lost: the opponent celebrates and the camera turns to the death view.</summary>
+    /// <summary>
+    /// The runner lost: the opponent celebrates and the camera turns to the death view in 2 s, on the
+    /// track to <see cref="distanceDead"/>, in a fight to <see cref="distanceDeadFight"/>.
+    /// </summary>
     public void SetCamCharDead()
     {
         NotifyOpponentVictory();
-        distance = distanceDead;
         player = playerTemp;
-        Turn(rotaDead, 2f);
         isVideo = false;
+        if (Runner is not { isFight: true })
+        {
+            distance = distanceDead;
+            Turn(rotaDead, 2f);
+            return;
+        }
+        // A lost fight: the camera swings out round both fighters as it turns, so the fallen runner
+        // and the opponent's celebration stay in view all the way.
+        distance = distanceDeadFight;
+        var from = player != null ? Transform.Position - player.Position : distance;
+        ReplaceWaiting(null);
+        _orbit.Begin(from, distance, Transform.EulerAngles, rotaDeadFight, Time.ScaledTime, DeadTurnSeconds);
     }
+
+    /// <summary>Seconds the death framing takes to turn.</summary>
+    public const float DeadTurnSeconds = 2f;
 
     /// <summary>The money ending starts: its offset, and a slow turn to its rotation. <paramref name="trans"/> is not used.</summary>
     public void SetCamMoneyStart(Transform? trans)

@@ -50,6 +50,9 @@ public sealed class CameraOcclusion : Behaviour
 
     readonly List<Fade> _fades = new();
     readonly Vector3[] _ends = new Vector3[BodyPoints.Length];
+    // The sight lines through the renderer tested now (world, then its own space) and their boxes.
+    readonly Vector3[] _starts = new Vector3[BodyPoints.Length], _stops = new Vector3[BodyPoints.Length];
+    readonly Vector3[] _lows = new Vector3[BodyPoints.Length], _highs = new Vector3[BodyPoints.Length];
 
     /// <summary>The camera whose view is kept clear; the rig's camera when not set.</summary>
     public Camera? eye;
@@ -124,25 +127,25 @@ public sealed class CameraOcclusion : Behaviour
 
     bool Blocks(MeshRenderer renderer, Bounds bounds, Vector3 from)
     {
-        bool anyBox = false;
+        // Only sight lines through the box can cross a triangle inside it.
+        int lines = 0;
         for (int i = 0; i < _ends.Length; i++)
         {
-            if (SightLine(from, _ends[i], out var start, out var end) && SegmentHitsBox(start, end, bounds.Min, bounds.Max))
-            {
-                anyBox = true;
-                break;
-            }
+            if (!SightLine(from, _ends[i], out var start, out var end) || !SegmentHitsBox(start, end, bounds.Min, bounds.Max)) continue;
+            _starts[lines] = start;
+            _stops[lines] = end;
+            lines++;
         }
-        if (!anyBox) return false;
+        if (lines == 0) return false;
         var mesh = renderer.Mesh!;
         if (mesh.TriangleCount > MaxTestedTriangles) return true;
         if (!Matrix4x4.Invert(renderer.WorldMatrix, out var toLocal)) return true;
-        for (int i = 0; i < _ends.Length; i++)
+        for (int i = 0; i < lines; i++)
         {
-            if (!SightLine(from, _ends[i], out var start, out var end)) continue;
-            if (SegmentHitsMesh(Vector3.Transform(start, toLocal), Vector3.Transform(end, toLocal), mesh)) return true;
+            _starts[i] = Vector3.Transform(_starts[i], toLocal);
+            _stops[i] = Vector3.Transform(_stops[i], toLocal);
         }
-        return false;
+        return SegmentsHitMesh(lines, mesh);
     }
 
     static bool IsNear(Bounds bounds, Vector3 eye)
@@ -227,30 +230,50 @@ public sealed class CameraOcclusion : Behaviour
         return true;
     }
 
-    // Whether the segment crosses any triangle of the mesh, from either side (mirrored gates wind backwards).
-    static bool SegmentHitsMesh(Vector3 a, Vector3 b, Mesh mesh)
+    // Whether any of the first n segments crosses a triangle of the mesh, from either side (mirrored
+    // gates wind backwards). The mesh is walked once for all of them, and a triangle off a segment's
+    // box is passed over before any arithmetic.
+    bool SegmentsHitMesh(int n, Mesh mesh)
     {
+        for (int k = 0; k < n; k++)
+        {
+            _lows[k] = Vector3.Min(_starts[k], _stops[k]);
+            _highs[k] = Vector3.Max(_starts[k], _stops[k]);
+        }
         var positions = mesh.Positions;
         var indices = mesh.Indices;
-        var d = b - a;
         for (int i = 0; i + 2 < indices.Length; i += 3)
         {
             var p0 = positions[indices[i]];
-            var e1 = positions[indices[i + 1]] - p0;
-            var e2 = positions[indices[i + 2]] - p0;
-            var h = Vector3.Cross(d, e2);
-            float det = Vector3.Dot(e1, h);
-            if (MathF.Abs(det) < 1e-9f) continue;
-            float inv = 1f / det;
-            var s = a - p0;
-            float u = inv * Vector3.Dot(s, h);
-            if (u < 0f || u > 1f) continue;
-            var q = Vector3.Cross(s, e1);
-            float v = inv * Vector3.Dot(d, q);
-            if (v < 0f || u + v > 1f) continue;
-            float t = inv * Vector3.Dot(e2, q);
-            if (t >= 0f && t <= 1f) return true;
+            var p1 = positions[indices[i + 1]];
+            var p2 = positions[indices[i + 2]];
+            var low = Vector3.Min(p0, Vector3.Min(p1, p2));
+            var high = Vector3.Max(p0, Vector3.Max(p1, p2));
+            for (int k = 0; k < n; k++)
+            {
+                var sl = _lows[k];
+                var sh = _highs[k];
+                if (high.X < sl.X || high.Y < sl.Y || high.Z < sl.Z || low.X > sh.X || low.Y > sh.Y || low.Z > sh.Z) continue;
+                if (SegmentHitsTriangle(_starts[k], _stops[k], p0, p1 - p0, p2 - p0)) return true;
+            }
         }
         return false;
+    }
+
+    static bool SegmentHitsTriangle(Vector3 a, Vector3 b, Vector3 p0, Vector3 e1, Vector3 e2)
+    {
+        var d = b - a;
+        var h = Vector3.Cross(d, e2);
+        float det = Vector3.Dot(e1, h);
+        if (MathF.Abs(det) < 1e-9f) return false;
+        float inv = 1f / det;
+        var s = a - p0;
+        float u = inv * Vector3.Dot(s, h);
+        if (u < 0f || u > 1f) return false;
+        var q = Vector3.Cross(s, e1);
+        float v = inv * Vector3.Dot(d, q);
+        if (v < 0f || u + v > 1f) return false;
+        float t = inv * Vector3.Dot(e2, q);
+        return t >= 0f && t <= 1f;
     }
 }

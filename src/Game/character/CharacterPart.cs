@@ -45,16 +45,30 @@ public sealed class CharacterPart : Behaviour
     /// <summary>Current blend value.</summary>
     public float _x;
 
-    Routine? _blend;
+    // One routine steps every blend of this part at the ends of frames, so a gate makes no garbage;
+    // it is started with the part and again only if hiding the part stopped it.
+    Routine? _blender;
+    BlendPhase _phase;
+
+    enum BlendPhase : byte { None, Rising, Falling }
 
     /// <summary>True while a blend runs.</summary>
-    public bool IsBlending => _blend != null && !_blend.IsDone;
+    public bool IsBlending => _phase != BlendPhase.None && _blender is { IsDone: false };
 
     protected override void OnCreate()
     {
         skinMesh ??= GetComponent<MeshRenderer>();
         // Reading the renderer's material gives this part a copy of its own, since the blend writes to it.
         if (skinMesh != null) mat = skinMesh.Material;
+    }
+
+    protected override void OnStart() => EnsureBlender();
+
+    void EnsureBlender()
+    {
+        if (_blender is { IsDone: false }) return;
+        _phase = BlendPhase.None;
+        _blender = StartRoutine(Blender());
     }
 
     /// <summary>Blends to the skin; char_0 switches at once. A new blend cancels one in progress.</summary>
@@ -71,11 +85,20 @@ public sealed class CharacterPart : Behaviour
         }
         if (shown != null && mat != null && !ReferenceEquals(shown, mat) && shown.MainTexture is { } bare) mat.MainTexture = bare;
         skinMesh!.SharedMaterial = mat;
-        StopAllRoutines();
-        _blend = null;
         // A hidden model cannot run a routine; it takes the new skin at once rather than keep the old one.
-        if (Object.ActiveInHierarchy) _blend = StartRoutine(IE_Blend());
-        else DeformSkinPartNow(skin);
+        if (!Object.ActiveInHierarchy)
+        {
+            _phase = BlendPhase.None;
+            DeformSkinPartNow(skin);
+            return;
+        }
+        // A new blend cancels one in progress: it starts again from rest with the new shape.
+        EnsureBlender();
+        _x = valueMin;
+        skinMesh.Mesh = parts!.mesh;
+        mat!.SetFloat(DissolveStrengthProperty, valueDisMax);
+        _phase = BlendPhase.Rising;
+        Swell(1f);
     }
 
     /// <summary>Switches to the skin at once.</summary>
@@ -95,27 +118,37 @@ public sealed class CharacterPart : Behaviour
         mat?.SetFloat(VertexPanProperty, valueMin);
     }
 
-    // One step per frame; each ends at the end of the frame.
-    IEnumerator<Wait> IE_Blend()
+    // The blend value moves one frame's worth up (1) or down (-1).
+    void Swell(float direction)
     {
-        _x = valueMin;
-        skinMesh!.Mesh = parts!.mesh;
-        mat!.SetFloat(DissolveStrengthProperty, valueDisMax);
+        _x += direction * Time.DeltaTime * speed;
+        mat!.SetFloat(VertexPanProperty, _x);
+    }
+
+    // A blend's first step is taken when it starts; each later one at the end of a frame: up to the
+    // peak, where the new colours appear, then back down to rest.
+    IEnumerator<Wait> Blender()
+    {
         while (true)
         {
-            _x += Time.DeltaTime * speed;
-            mat.SetFloat(VertexPanProperty, _x);
             yield return Wait.EndOfFrame;
-            if (_x >= valueMax) break;
-        }
-        // The new colours appear at the peak of the swell.
-        mat.SetTexture(Material.MainTextureProperty, data!.texture);
-        while (true)
-        {
-            _x -= Time.DeltaTime * speed;
-            mat.SetFloat(VertexPanProperty, _x);
-            yield return Wait.EndOfFrame;
-            if (!(_x > valueMin)) break;
+            switch (_phase)
+            {
+                case BlendPhase.Rising when _x >= valueMax:
+                    mat!.SetTexture(Material.MainTextureProperty, data!.texture);
+                    _phase = BlendPhase.Falling;
+                    Swell(-1f);
+                    break;
+                case BlendPhase.Rising:
+                    Swell(1f);
+                    break;
+                case BlendPhase.Falling when !(_x > valueMin):
+                    _phase = BlendPhase.None;
+                    break;
+                case BlendPhase.Falling:
+                    Swell(-1f);
+                    break;
+            }
         }
     }
 

@@ -10,21 +10,18 @@ namespace ChimeraRun.Game;
 public abstract class ColorSafeLook : Behaviour
 {
     ComfortManager? _manager;
-    Action _changed = null!;
     bool? _shown;
-
-    protected override void OnCreate() => _changed = Refresh;
 
     protected override void OnEnable()
     {
         _manager = ComfortManager.Of(this);
-        if (_manager != null) _manager.Changed += _changed;
+        _manager?.Watch(this);
         Refresh();
     }
 
     protected override void OnDisable()
     {
-        if (_manager != null) _manager.Changed -= _changed;
+        _manager?.Unwatch(this);
         _manager = null;
     }
 
@@ -34,7 +31,7 @@ public abstract class ColorSafeLook : Behaviour
     /// </summary>
     protected virtual bool ShowsUsualLook => false;
 
-    void Refresh()
+    internal void Refresh()
     {
         bool safe = _manager?.settings.isColorSafe ?? false;
         // The usual look is the built one: it is only put back after the palette was shown.

@@ -13,8 +13,17 @@ public sealed class ComfortManager : SingletonBehaviour<ComfortManager>
     /// <summary>The settings in use; change them through the setters so they are applied and stored.</summary>
     public ComfortSettings settings = new();
 
-    /// <summary>Raised after any setting changed (the colour-safe looks repaint).</summary>
+    /// <summary>Raised after any setting changed.</summary>
     public event Action? Changed;
+
+    // The colour-safe looks shown now, told of every change; a list, so a look showing or hiding
+    // (a gate's doors mid-run) makes no garbage the way an event subscription would.
+    readonly List<ColorSafeLook> _looks = new();
+
+    /// <summary>The look hears of every change while shown.</summary>
+    internal void Watch(ColorSafeLook look) => _looks.Add(look);
+
+    internal void Unwatch(ColorSafeLook look) => _looks.Remove(look);
 
     /// <summary>The tap assist, run over every frame's input.</summary>
     public TapAssist Assist { get; private set; } = null!;
@@ -78,6 +87,8 @@ public sealed class ComfortManager : SingletonBehaviour<ComfortManager>
         set();
         Apply();
         Runtime.Prefs.SetString(ComfortSettings.SaveKey, settings.Write());
+        for (int i = _looks.Count - 1; i >= 0; i--)
+            if (i < _looks.Count) _looks[i].Refresh();
         Changed?.Invoke();
     }
 

@@ -11,6 +11,13 @@ public static class NumberText
     const int Cached = 10_000;
     static readonly string?[] Texts = new string?[Cached];
 
+    // The whole cache is written beside the game from the first use on, so a counter passing a value
+    // for the first time mid-run finds its text made. A value both write holds an equal text either way.
+    static NumberText() => Task.Run(static () =>
+    {
+        for (int i = 0; i < Cached; i++) Texts[i] ??= i.ToString(CultureInfo.InvariantCulture);
+    });
+
     /// <summary>The value in decimal; values 0 … 9 999 come from the cache.</summary>
     public static string Of(int value)
     {

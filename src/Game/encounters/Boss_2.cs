@@ -130,6 +130,8 @@ public sealed class Boss_2 : BossControl
     {
         timeline = 0f;
         isAttack = false;
+        // The slam is over, dodged or not: its swipe hint goes (in the stun that follows a swipe strikes).
+        FightHud.SetSwipe(this, false);
         if (!isControl)
         {
             charSkin.Animation_Play(EnumAnim.Victory);
@@ -169,6 +171,8 @@ public sealed class Boss_2 : BossControl
         {
             var runner = Runner;
             if (runner != null) runner.isVictory = true;
+            // The stars of the stun go as it falls; they would hang where its head was.
+            fxStun?.SetActive(false);
             charSkin.Animation_Play(EnumAnim.Dead);
             Camera?.SetCamBigBossDead();
             Time.TimeScale = 1f;

@@ -57,8 +57,15 @@ static class LevelFx
         var template = owner.Runtime.Resources.Load<SceneObject>(path);
         if (template == null) return;
         int parked = pool.hashTableObjects.TryGetValue(template.Name, out var queue) ? queue.Count : 0;
-        for (int i = parked; i < count; i++) pool.RemoveObject(pool.Spawn_Object(template));
+        if (parked >= count) return;
+        // All taken (the parked ones first) before any goes back: a copy handed back at once would be the next one taken.
+        Priming.Clear();
+        for (int i = 0; i < count; i++) Priming.Add(pool.Spawn_Object(template));
+        foreach (var obj in Priming) pool.RemoveObject(obj);
+        Priming.Clear();
     }
+
+    static readonly List<SceneObject> Priming = new();
 
     /// <summary>True when the player's sound setting is on.</summary>
     public static bool SoundOn => DataManager.Ins?.playerData?.isSound ?? false;

@@ -146,6 +146,24 @@ public sealed partial class CharacterControl
 
     // ---- effects from the pool ------------------------------------------------------------------
 
+    // The effects of a run, parked before it starts, so the run itself makes none: a row of pickups
+    // keeps a burst in the air for every pickup of the last two (tubes) or three (coins) seconds, and
+    // the magnet pulls in a row of tubes at once.
+    static readonly (string Path, int Count)[] RunEffects =
+    {
+        ("Prefabs/Radiation_Burst", 20),
+        ("Prefabs/MoneyImpact", 14),
+        ("Prefabs/Gate_impact", 3),
+        ("Prefabs/Hit", 5),
+        ("Prefabs/MoneyTrail", 1),
+        ("Prefabs/Dust", 1),
+    };
+
+    void PrimeRunEffects()
+    {
+        foreach (var (path, count) in RunEffects) LevelFx.Prime(this, path, count);
+    }
+
     SceneObject? Spawn(string path)
     {
         var template = Runtime.Resources.Load<SceneObject>(path);

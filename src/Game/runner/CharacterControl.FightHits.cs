@@ -108,9 +108,17 @@ public sealed partial class CharacterControl
         float heading = tranRota.EulerAngles.Y;
         tranRota.EulerAngles = new Vector3(0f, heading + 180f, 0f);
         if (fightType == FightType.Money && !_noEncounter)
-            lifeInfo.money = (int)(FightHud.BonusMulti(this, MoneyBonusStart) * lifeInfo.gold);
+            lifeInfo.money = MoneyPayout(FightHud.BonusMulti(this, MoneyBonusStart), lifeInfo.gold);
         StartRoutine(IE_Victory());
     }
+
+    /// <summary>
+    /// The safe's payout: the gold times the multiplier the player saw, cut to whole gold. The
+    /// multiplier is taken at the digits it shows, so ×2.6 on 45 gold pays 117, not the 116 a
+    /// float product would leave.
+    /// </summary>
+    public static int MoneyPayout(float multiplier, int gold) =>
+        (int)Math.Clamp(decimal.Truncate((decimal)multiplier * gold), 0m, int.MaxValue);
 
     IEnumerator<Wait> IE_Victory()
     {

@@ -148,6 +148,7 @@ public sealed partial class CharacterControl : Behaviour, ICharacterEvents
         charSkin.Deform_AllNow(Enum_Skin.char_1);
         fxSmoke?.SetActive(false);
         _startPosition = trans.Position;
+        PrimeRunEffects();
     }
 
     /// <summary>Sets the runner running: music down, smoke on, run speed, run animation, run framing, physics on.</summary>

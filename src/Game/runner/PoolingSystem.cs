@@ -5,8 +5,8 @@ using ChimeraRun.Engine;
 namespace ChimeraRun.Game;
 
 /// <summary>
-/// The pool of short-lived effects and parked pickups, keyed by scene-object name. It lives for the
-/// whole run of the app. Callers take an object with <see cref="Spawn_Object"/>, place it themselves
+/// The pool of short-lived effects, keyed by the name of their template. It lives for the whole run
+/// of the app. Callers take an object with <see cref="Spawn_Object"/>, place it themselves
 /// and hand it back with <see cref="RemoveObject(SceneObject?)"/>, at once or after a delay.
 /// </summary>
 public sealed class PoolingSystem : Behaviour
@@ -23,7 +23,7 @@ public sealed class PoolingSystem : Behaviour
     /// <summary>Parent of every parked object; the pool's own transform when not authored.</summary>
     public Transform? pools;
 
-    /// <summary>Parked objects per name, oldest first.</summary>
+    /// <summary>Parked objects per template name, oldest first; a queue is made at a template's first spawn.</summary>
     public Dictionary<string, Queue<SceneObject>> hashTableObjects = null!;
 
     /// <summary>Objects whose delayed hand-back is pending.</summary>
@@ -100,16 +100,22 @@ public sealed class PoolingSystem : Behaviour
     }
 
     /// <summary>
-    /// Hands the object back at once: hidden, parked under <see cref="pools"/> in the queue of its name.
+    /// Hands the object back at once: hidden, parked under <see cref="pools"/> in the queue of its
+    /// template, the name the pool gave it. An object of no template the pool has made (a pickup of the
+    /// level) is only hidden where it is: no spawn asks for it, and it goes with its level.
     /// An object already parked is left as it is, and a delayed hand-back of it still pending is dropped.
     /// </summary>
     public void RemoveObject(SceneObject? obj)
     {
         if (obj == null || obj.IsDestroyed) return;
         CancelPending(obj);
+        if (!hashTableObjects.TryGetValue(obj.Name, out var queue))
+        {
+            obj.SetActive(false);
+            return;
+        }
         if (!_parked.Add(obj)) return;
         obj.SetActive(false);
-        var queue = QueueOf(obj.Name);
         obj.Transform.SetParent(pools ?? Transform, true);
         queue.Enqueue(obj);
     }

@@ -72,7 +72,14 @@ public sealed class CanvasManager : Behaviour
 
     protected override void OnCreate() => Ins = this;
 
-    protected override void OnStart() => ShowLoading();
+    protected override void OnStart()
+    {
+        ShowLoading();
+        // The win screen's flying coins and energy are made now, not in its first payout.
+        var win = popup_Win?.GetComponent<Popup_Win>();
+        win?.collectGold?.Prime(CollectMoney.PrimedIcons);
+        win?.collectEnergy?.Prime(CollectMoney.PrimedIcons);
+    }
 
     // Developer keys; W wins over L when both go down together.
     protected override void OnFixedUpdate()

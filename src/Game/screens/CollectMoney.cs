@@ -38,6 +38,23 @@ public sealed class CollectMoney : Behaviour
     /// <summary>Icons landed since the behaviour was created.</summary>
     public int Landed { get; private set; }
 
+    /// <summary>Icons (and flights) made ready before the first payout: more than fly at once in any of them.</summary>
+    public const int PrimedIcons = 16;
+
+    /// <summary>Makes <paramref name="count"/> icons and their flights ready, hidden under this object, so the first payouts make nothing.</summary>
+    public void Prime(int count)
+    {
+        if (obj == null) return;
+        var icons = new SceneObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            icons[i] = SimplePool.Spawn(obj, Vector3.Zero, Quaternion.Identity, Runtime);
+            icons[i].Transform.SetParent(Transform, keepWorld: false);
+        }
+        foreach (var icon in icons) SimplePool.Despawn(icon);
+        while (_spareFlights.Count < count) _spareFlights.Push(new Flight(this));
+    }
+
     /// <summary>Flies one icon from <paramref name="startPos"/>, which becomes the default start.</summary>
     public void StartAnimation(Transform startPos)
     {
@@ -56,13 +73,34 @@ public sealed class CollectMoney : Behaviour
         t.Position = from;
         t.LocalScale = Vector3.One;
         t.Rotation = Quaternion.Identity;
-        var path = GetListPos(from, PointOf(endPos), 0);
+        var to = PointOf(endPos);
+        // The tween copies the points, so one array serves every flight.
+        _path[0] = from;
+        _path[1] = Middle(from, to);
+        _path[2] = to;
+        var flight = _spareFlights.Count > 0 ? _spareFlights.Pop() : new Flight(this);
+        flight.Icon = icon;
         InFlight++;
-        t.TweenPath(path.ToArray(), time, PathResolution).SetEase(Ease.Linear).OnComplete(() => Land(icon));
+        t.TweenPath(_path, time, PathResolution).SetEase(Ease.Linear).OnComplete(flight.Landed);
     }
 
-    void Land(SceneObject icon)
+    // One icon in the air; kept for the next flight once it lands, so flying makes no garbage.
+    sealed class Flight
     {
+        public SceneObject? Icon;
+        public readonly Action Landed;
+
+        public Flight(CollectMoney owner) => Landed = () => owner.Land(this);
+    }
+
+    readonly Vector3[] _path = new Vector3[3];
+    readonly Stack<Flight> _spareFlights = new();
+
+    void Land(Flight flight)
+    {
+        var icon = flight.Icon;
+        flight.Icon = null;
+        _spareFlights.Push(flight);
         SimplePool.Despawn(icon);
         InFlight--;
         Landed++;
@@ -74,7 +112,9 @@ public sealed class CollectMoney : Behaviour
     /// (or two thirds to four fifths) moved up to half the spread across, and the end.
     /// <paramref name="numPos"/> is not used.
     /// </summary>
-    public List<Vector3> GetListPos(Vector3 startPos, Vector3 endPos, int numPos)
+    public List<Vector3> GetListPos(Vector3 startPos, Vector3 endPos, int numPos) => [startPos, Middle(startPos, endPos), endPos];
+
+    Vector3 Middle(Vector3 startPos, Vector3 endPos)
     {
         float d = Vector3.Distance(startPos, endPos);
         var u = d > 0f ? (endPos - startPos) / d : Vector3.Zero;
@@ -82,8 +122,7 @@ public sealed class CollectMoney : Behaviour
         float f = r <= 50 ? Random.Range(0.2f, 0.35f) : Random.Range(0.65f, 0.8f);
         float ox = Random.Range(-distance / 2f, distance / 2f);
         float oy = Random.Range(-distance / 2f, distance / 2f);
-        var middle = startPos + u * d * f + new Vector3(ox, oy, 0f);
-        return [startPos, middle, endPos];
+        return startPos + u * d * f + new Vector3(ox, oy, 0f);
     }
 
     /// <summary>

@@ -19,8 +19,11 @@ public class BigBossFightTests
 
         // First slam: the runner stays where it stood and takes 340.
         f.Until(() => WindingUp(f), 5f, "the first slam");
+        Assert.True(Popup_BossFight.Instance.objSwipe!.ActiveSelf);
         f.Until(() => !f.Opponent.isAttack, 5f, "the first slam's end");
         Assert.Equal(660, runner.lifeInfo.hp);
+        // The slam is over: its swipe hint goes with it, undodged as it was.
+        Assert.False(Popup_BossFight.Instance.objSwipe!.ActiveSelf);
 
         // Second slam: a steep swipe and a click do nothing; a flat swipe right dodges; a second swipe is not taken.
         f.Until(() => WindingUp(f), 5f, "the second slam");

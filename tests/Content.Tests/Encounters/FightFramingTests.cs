@@ -82,4 +82,29 @@ public class FightFramingTests
         Assert.True(boss.Min.X > 0f && boss.Max.X < 1f && boss.Max.Y < 0.88f, $"the big boss is cut: {boss}");
         Assert.True(runner.Min.Y > 0f, $"the runner is cut at the bottom: {runner}");
     }
+
+    [Fact]
+    public void A_lost_fight_shows_the_fallen_runner_and_the_celebrating_boss_above_the_lose_panel()
+    {
+        var f = new FightWorld(1);
+        var eye = CameraManager.instance.cam!;
+        f.Until(() => f.Runner.lifeInfo.isDead, 20f, "the runner's fall");
+        bool bothInView = true;
+        for (int i = 0; i < 60 * 4; i++)
+        {
+            f.Host.Step();
+            foreach (var model in new[] { f.Runner.charSkin.Object, f.Opponent.charSkin.Object })
+            {
+                var c = Centre(eye, model);
+                bothInView &= c.X > 0f && c.X < 1f && c.Y > 0f && c.Y < 1f;
+            }
+        }
+        Assert.True(bothInView, "a fighter left the view while the camera turned");
+        Assert.True(f.Opponent.charSkin.anim!.IsInState(nameof(EnumAnim.Victory)));
+        foreach (var model in new[] { f.Runner.charSkin.Object, f.Opponent.charSkin.Object })
+        {
+            var (min, max) = OnScreen(eye, model);
+            Assert.True(min.X > 0f && max.X < 1f && min.Y > 0.5f && max.Y < 0.95f, $"{model.Parent!.Name} is not whole above the panel: {min} {max}");
+        }
+    }
 }

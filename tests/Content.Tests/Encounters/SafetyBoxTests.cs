@@ -12,29 +12,33 @@ public class SafetyBoxTests
 
     static int StageShown() => Array.FindIndex(Box.objDoor, d => d.ActiveSelf);
 
-    [Fact]
-    public void Money_three_point_four_times_thirty_five_gold_pays_one_hundred_nineteen_in_place_of_the_doors()
+    // 2.6 × 45 is 116.99999 in floats: the payout follows the shown multiplier, not the float.
+    [Theory]
+    [InlineData(3f, 35, 3.4f, "x3.4", 119)]
+    [InlineData(2.2f, 45, 2.6f, "x2.6", 117)]
+    public void Money_pays_the_gold_times_the_shown_multiplier_in_place_of_the_doors(
+        float earned, int gold, float multiplier, string shown, int paid)
     {
         var f = new FightWorld(Template);
         var hud = Popup_BossFight.Instance;
         Assert.Equal(2f, hud.bonusMulti);
         Assert.True(hud.objSafetyBox!.ActiveSelf);
-        // The run's gold and a multiplier of 3 already earned (fixtures); two blows take it to 3.4.
-        f.Runner.lifeInfo.gold = 35;
-        hud.Load_Bonus(3f);
+        // The run's gold and a multiplier already earned (fixtures); two blows add 0.4.
+        f.Runner.lifeInfo.gold = gold;
+        hud.Load_Bonus(earned);
         int doors = f.Runner.lifeInfo.money;
         f.Blow();
         f.Blow();
-        Assert.Equal(3.4f, hud.bonusMulti);
-        Assert.Equal("x3.4", hud.txtTime!.Value);
+        Assert.Equal(multiplier, hud.bonusMulti);
+        Assert.Equal(shown, hud.txtTime!.Value);
 
         f.Until(() => Box.IsDead, 6f, "the end of the bonus time");
         Assert.True(f.Runner.isVictory);
         Assert.False(hud.objSafetyBox.ActiveSelf);
         Assert.False(hud.objTap!.ActiveSelf);
         f.Until(() => MainManager.Ins.WinFigures != null, 6f, "the win");
-        Assert.Equal(119, MainManager.Ins.WinFigures!.Value.Money);
-        Assert.NotEqual(119, doors);
+        Assert.Equal(paid, MainManager.Ins.WinFigures!.Value.Money);
+        Assert.NotEqual(paid, doors);
         Assert.Empty(f.Errors);
     }
 

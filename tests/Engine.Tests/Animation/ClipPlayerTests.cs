@@ -84,4 +84,36 @@ public class ClipPlayerTests
         Assert.Equal(0.25f, scaled.Time, 3);
         Assert.Equal(0.5f, unscaled.Time, 3);
     }
+
+    [Fact]
+    public void A_copy_plays_its_clip_for_the_first_time_from_its_own_rest_pose_and_makes_no_garbage_doing_so()
+    {
+        var host = Host();
+        var slide = new ClipBuilder("Slide", 0.5f)
+            .Offset("Left", (0f, Vector3.Zero), (0.5f, new Vector3(0f, 2f, 0f)))
+            .Euler("Left", (0f, Vector3.Zero), (0.5f, new Vector3(0f, -90f, 0f)))
+            .Build();
+        var template = new SceneObject("O_ColorGate");
+        var part = new SceneObject("Left");
+        part.Transform.SetParent(template.Transform, false);
+        part.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
+        template.AddComponent<ClipPlayer>().Clip = slide;
+        // A first copy played once, as the level before did.
+        host.Runtime.Instantiate(template).GetComponent<ClipPlayer>()!.Play();
+        host.RunFrames(40);
+        var gate = host.Runtime.Instantiate(template);
+        var player = gate.GetComponent<ClipPlayer>()!;
+        var left = gate.FindByName("Left")!.Transform;
+        host.RunFrames(5);
+
+        long allocated = Allocations.Measure(() =>
+        {
+            player.Play();
+            host.RunFrames(40);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new Vector3(1.5f, 2f, 0f), left.LocalPosition);
+        Assert.Equal(90f, AngleOf(left.LocalRotation), 2);
+    }
 }

@@ -223,23 +223,54 @@ public class PoolingSystemTests
     }
 
     [Fact]
-    public void A_handed_back_pickup_is_parked_under_its_own_name_and_taken_only_by_a_template_of_that_name()
+    public void A_handed_back_pickup_of_the_level_is_hidden_where_it_is_and_goes_with_the_level()
     {
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
         world.LoadGameScene();
         var level = world.Runtime.Find("Level")!;
-        var coin = world.Pickup("Money", new Vector3(0.5f, 1f, 40f));
+        var coin = world.Pickup("Money_17", new Vector3(0.5f, 1f, 40f));
         coin.Transform.SetParent(level.Transform, true);
+        int queues = world.Pool.hashTableObjects.Count;
 
+        world.Pool.RemoveObject(coin);
         world.Pool.RemoveObject(coin);
 
         Assert.False(coin.ActiveSelf);
-        Assert.Same(world.Pool.Transform, coin.Transform.Parent);
+        Assert.Same(level.Transform, coin.Transform.Parent);
         Assert.Equal(new Vector3(0.5f, 1f, 40f), coin.Transform.Position);
-        Assert.Equal(1, world.Parked("Money"));
-        Assert.NotSame(coin, world.Pool.Spawn_Object(PoolWorld.Effect("Coin")));
-        Assert.Same(coin, world.Pool.Spawn_Object(PoolWorld.Effect("Money")));
+        Assert.Equal(queues, world.Pool.hashTableObjects.Count);
+        Assert.NotSame(coin, world.Pool.Spawn_Object(PoolWorld.Effect("Money_17")));
+        world.LoadGameScene();
+        Assert.True(coin.IsDestroyed);
+    }
+
+    [Fact]
+    public void Level_after_level_of_pickups_and_effects_the_pool_holds_no_more_than_one_level_needs()
+    {
+        var world = new PoolWorld();
+        world.Host.RunSeconds(0.2f);
+        var hit = world.Template("Prefabs/Hit");
+        int parkedAfterFirst = 0;
+        for (int level = 0; level < 6; level++)
+        {
+            world.LoadGameScene();
+            var track = world.Runtime.Find("Level")!;
+            for (int i = 0; i < 20; i++)
+            {
+                // Every level names its pickups afresh.
+                var tube = world.Pickup($"TestTube_{level * 20 + i}", new Vector3(0f, 1f, i));
+                tube.Transform.SetParent(track.Transform, true);
+                world.Pool.RemoveObject(tube);
+                world.Pool.RemoveObject(world.Pool.Spawn_Object(hit), 0.5f, 0);
+                world.Host.RunFrames(6);
+            }
+            world.Host.RunSeconds(1f);
+            int parked = world.Pool.pools!.ChildCount;
+            if (level == 0) parkedAfterFirst = parked;
+            Assert.Equal(parkedAfterFirst, parked);
+            Assert.Equal(PoolWorld.PrimedPaths.Length, world.Pool.hashTableObjects.Count);
+        }
     }
 
     [Fact]
@@ -248,21 +279,21 @@ public class PoolingSystemTests
         var world = new PoolWorld();
         world.Host.RunSeconds(0.2f);
         world.LoadGameScene();
-        var coin = world.Pickup("Money", Vector3.Zero);
-        world.Pool.RemoveObject(coin);
         var takenFromQueue = world.Pool.Spawn_Object(world.Template("Prefabs/Hit"));
         var fresh = world.Pool.Spawn_Object(PoolWorld.Effect("Spark"));
+        var spark = world.Pool.Spawn_Object(PoolWorld.Effect("Spark"));
+        world.Pool.RemoveObject(spark);
 
         world.LoadGameScene();
         world.LoadGameScene();
 
-        Assert.False(coin.IsDestroyed);
         Assert.False(takenFromQueue.IsDestroyed);
         Assert.True(takenFromQueue.ActiveInHierarchy);
         Assert.True(fresh.IsDestroyed);
-        Assert.Equal(1, world.Parked("Money"));
+        Assert.False(spark.IsDestroyed);
+        Assert.Equal(1, world.Parked("Spark"));
         Assert.Equal(4, world.Parked("Hit"));
-        Assert.Same(coin, world.Pool.Spawn_Object(PoolWorld.Effect("Money")));
+        Assert.Same(spark, world.Pool.Spawn_Object(PoolWorld.Effect("Spark")));
     }
 
     [Fact]

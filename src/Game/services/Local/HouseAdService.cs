@@ -33,6 +33,9 @@ public sealed class HouseAdService : Behaviour, IAdService, IAppOpenAdService
     string _bannerUnit = "";
     HouseAdCard? _card;
     HouseAdBanner? _banner;
+    bool _bannerAsked;
+    BannerPosition _bannerPosition;
+    Color? _bannerColor;
     HouseAdFormat? _queuedShow;
     HouseAppOpenAd? _queuedAppOpen, _shownAppOpen;
     string _userId = "";
@@ -168,8 +171,17 @@ public sealed class HouseAdService : Behaviour, IAdService, IAppOpenAdService
     public void CreateBanner(string adUnitId, BannerPosition position)
     {
         _bannerUnit = adUnitId;
+        _bannerPosition = position;
         if (_banner == null)
         {
+            // The art is built beside the game, behind whatever else is being built; the banner is
+            // made once it is ready (see OnUpdate) rather than waiting for it in this frame.
+            if (bannerTemplate == null && !ArtReady(HouseAdBanner.ResourcePath))
+            {
+                _bannerAsked = true;
+                return;
+            }
+            _bannerAsked = false;
             var template = bannerTemplate ?? Runtime.Resources.Load<SceneObject>(HouseAdBanner.ResourcePath);
             if (template == null)
             {
@@ -187,11 +199,24 @@ public sealed class HouseAdService : Behaviour, IAdService, IAppOpenAdService
             }
         }
         _banner.Place(position);
+        if (_bannerColor is { } color) _banner.SetBackground(color);
         // Shown now if a show was asked for before the banner existed.
         _banner.Object.SetActive(_bannerWanted);
     }
 
-    public void SetBannerBackgroundColor(string adUnitId, Color color) => _banner?.SetBackground(color);
+    public void SetBannerBackgroundColor(string adUnitId, Color color)
+    {
+        _bannerColor = color;
+        _banner?.SetBackground(color);
+    }
+
+    // True once the art at the path is built; until then it is being built on a worker.
+    bool ArtReady(string path)
+    {
+        if (Runtime.Resources.IsLoaded(path) || !Runtime.Resources.Exists(path)) return true;
+        Runtime.Resources.Prepare(path);
+        return false;
+    }
 
     public void ShowBanner(string adUnitId)
     {
@@ -215,6 +240,10 @@ public sealed class HouseAdService : Behaviour, IAdService, IAppOpenAdService
             IsInitialized = true;
             Initialized?.Invoke();
         }
+        if (_bannerAsked && ArtReady(HouseAdBanner.ResourcePath)) CreateBanner(_bannerUnit, _bannerPosition);
+        // The card is made as soon as its art is ready, so showing the first ad makes nothing mid-game.
+        if (_card == null && !_cardMissingLogged && (cardTemplate != null || ArtReady(HouseAdCard.ResourcePath)) && EnsureCard() == null)
+            _card!.Object.SetActive(false);
         double now = Time.UnscaledTime;
         FinishLoad(_interstitial, Interstitial, now);
         FinishLoad(_rewarded, Rewarded, now);

@@ -18,6 +18,10 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
     readonly GameLog _log;
     readonly Func<double> _secondsSinceLaunch;
     readonly MemoryStream _buffer = new();
+    // Both kept from event to event, so logging one makes next to no garbage: the writer is reset
+    // onto the buffer, and the file stays open for appending (unbuffered, so each line is written at once).
+    Utf8JsonWriter? _json;
+    FileStream? _file;
     long _sequence;
     bool _failureLogged;
 
@@ -42,7 +46,9 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
     void Append(string kind, string name, AnalyticsParameter[] parameters, string? value)
     {
         _buffer.SetLength(0);
-        using (var json = new Utf8JsonWriter(_buffer))
+        if (_json == null) _json = new Utf8JsonWriter(_buffer);
+        else _json.Reset(_buffer);
+        var json = _json;
         {
             json.WriteStartObject();
             json.WriteNumber("seq", ++_sequence);
@@ -60,16 +66,23 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
                 json.WriteEndObject();
             }
             json.WriteEndObject();
+            json.Flush();
         }
         _buffer.WriteByte((byte)'\n');
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file.Write(_buffer.GetBuffer(), 0, (int)_buffer.Length);
+            if (_file == null)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                _file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            }
+            _file.Write(_buffer.GetBuffer(), 0, (int)_buffer.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The next event opens the file afresh.
+            _file?.Dispose();
+            _file = null;
             if (_failureLogged) return;
             _failureLogged = true;
             _log.Warning($"Analytics could not be written to {FilePath} ({e.Message}); events that cannot be written are dropped.");
