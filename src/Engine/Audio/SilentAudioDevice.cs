@@ -50,8 +50,9 @@ public sealed class SilentAudioDevice : IAudioDevice
     {
         ArgumentNullException.ThrowIfNull(clip);
         int id = _nextId++;
+        // A loop plays until stopped, so its length is never needed: its samples may still be in the making.
         if (loop || clip.Length > 0f)
-            _voices.Add(new Voice { Id = id, Clip = clip, Volume = volume, Loop = loop, Remaining = clip.Length });
+            _voices.Add(new Voice { Id = id, Clip = clip, Volume = volume, Loop = loop, Remaining = loop ? 0f : clip.Length });
         CollectionsMarshal.GetValueRefOrAddDefault(_counts, clip.Name, out _)++;
         _recent[_recentNext] = new PlayRecord(clip.Name, volume, loop, id);
         _recentNext = (_recentNext + 1) % RecentCapacity;

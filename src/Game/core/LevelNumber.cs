@@ -11,6 +11,12 @@ public static class LevelNumber
     /// <summary>The number shown for <paramref name="storedLevel"/> (stored 0 is level 1).</summary>
     public static long Shown(int storedLevel) => Math.Max(0L, storedLevel) + 1L;
 
+    /// <summary>
+    /// The stored level after a win: one more, but never past the highest level a record holds, so
+    /// the player at the top plays the top level again rather than wrapping round to the first.
+    /// </summary>
+    public static int Next(int storedLevel) => storedLevel >= PlayerDataLimits.MaxLevel ? PlayerDataLimits.MaxLevel : storedLevel + 1;
+
     /// <summary>"LEVEL " and the shown number.</summary>
     public static string Upper(int storedLevel) => "LEVEL " + Shown(storedLevel).ToString(CultureInfo.InvariantCulture);
 

@@ -145,7 +145,8 @@ public sealed class MainManager : Behaviour
     /// <summary>Development button: skips to the next level.</summary>
     public void Button_Level_Next()
     {
-        DataManager.Ins.playerData.level += 1;
+        var data = DataManager.Ins.playerData;
+        data.level = LevelNumber.Next(data.level);
         ReloadAndShowHome();
     }
 

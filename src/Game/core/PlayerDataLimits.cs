@@ -3,7 +3,7 @@ namespace ChimeraRun.Game;
 /// <summary>The ranges a stored record is clamped to when it is read.</summary>
 public static class PlayerDataLimits
 {
-    /// <summary>The highest level: a win's +1 and the level shown (one more) still fit.</summary>
+    /// <summary>The highest level: a win there keeps it there, and the level shown (one more) still fits.</summary>
     public const int MaxLevel = int.MaxValue - 1;
 
     /// <summary>The highest template number; 0 is a record that never loaded a level.</summary>

@@ -115,7 +115,7 @@ public sealed partial class Popup_Win : Behaviour
         PlaySound(SoundController.Instance?.win);
         BlockInput(false);
 
-        if (txtLevel != null) txtLevel.Value = "Level " + (data.level + 1);
+        if (txtLevel != null) txtLevel.Value = LevelNumber.Title(data.level);
         if (txtGold != null) txtGold.Value = NumberText.Of(0);
 
         _collectGold = goldColect;
@@ -130,7 +130,7 @@ public sealed partial class Popup_Win : Behaviour
         ShowKeys(data.key);
         StartRoutine(IE_Energy(energy));
 
-        data.level += 1;
+        data.level = LevelNumber.Next(data.level);
         BlockInput(false);
         levelsWon++;
         Analytics?.total_level(data.level, true);

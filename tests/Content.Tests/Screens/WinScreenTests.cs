@@ -294,6 +294,26 @@ public class WinScreenTests
         Assert.Empty(w.World.Log.Errors);
     }
 
+    // The top of the range: the title never wraps round, and a win at the highest level stays there.
+    [Theory]
+    [InlineData(PlayerDataLimits.MaxLevel - 1, "Level 2147483646", PlayerDataLimits.MaxLevel, "LEVEL 2147483647")]
+    [InlineData(PlayerDataLimits.MaxLevel, "Level 2147483647", PlayerDataLimits.MaxLevel, "LEVEL 2147483647")]
+    public void A_win_at_the_top_of_the_levels_shows_and_stores_a_level_that_does_not_wrap(int level, string title, int next, string home)
+    {
+        using var w = new WinWorld(new PlayerData { level = level });
+        for (int win = 0; win < 2; win++)
+        {
+            w.WinLevel(money: 10, energy: 0, keys: 0);
+            Assert.Equal(title, Text(w.Win.txtLevel));
+            Assert.Equal(next, w.Data.level);
+            Assert.Equal(next, w.Stored().level);
+            FinishLevel(w);
+            Assert.Equal(home, Text(PopupHome.Ins.txtLevel));
+            title = "Level 2147483647";
+        }
+        Assert.Empty(w.World.Log.Errors);
+    }
+
     [Fact]
     public void The_rating_prompt_shows_on_the_first_win_only_and_never_after_a_revive_bought_with_an_ad()
     {

@@ -90,6 +90,18 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_loop_plays_on_the_silent_device_without_reading_its_samples()
+    {
+        // The music's samples may still be in the making when it starts: a loop never needs its length.
+        var unread = Task.FromException<float[]>(new InvalidOperationException("the loop's samples were read"));
+        var source = Source(new AudioClip("MenuBg", unread));
+        source.Loop = true;
+        source.Play();
+        _host.RunFrames(3);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
     public void Stop_ends_the_clip_and_every_one_shot()
     {
         var source = Source(Clip("a", 1f));
