@@ -300,6 +300,7 @@ sealed class Benchmark
         Figure("resourcesBuilt", x => x.Loaded);
         Figure("pooledObjects", x => x.Parked);
         Figure("allocatedMbPerChange", x => x.AllocatedBytes / 1048576.0 / Math.Max(1, x.Change));
+        Figure("collectorPauseMsPerChange", x => x.PauseMs / Math.Max(1, x.Change));
 
         JsonObject? Settled(SoakSample? x) => x == null ? null : new JsonObject
         {

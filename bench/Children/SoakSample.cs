@@ -27,6 +27,7 @@ sealed class SoakSample
     public long FullCollections { get; set; }
     public long Collections { get; set; }
     public long AllocatedBytes { get; set; }
+    public double PauseMs { get; set; }
 
     // The native allocator: in use, and held free.
     public long NativeInUseBytes { get; set; }
@@ -65,6 +66,7 @@ sealed class SoakSample
         s.FullCollections = GC.CollectionCount(2);
         s.Collections = GC.CollectionCount(0);
         s.AllocatedBytes = GC.GetTotalAllocatedBytes();
+        s.PauseMs = GC.GetTotalPauseDuration().TotalMilliseconds;
         (s.NativeInUseBytes, s.NativeFreeBytes, s.NativeMappedBytes) = Native();
         (s.Textures, s.TextureBytes) = GpuLedger.Textures;
         (s.Meshes, s.MeshBytes) = GpuLedger.Meshes;
