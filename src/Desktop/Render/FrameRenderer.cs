@@ -97,8 +97,10 @@ public sealed class FrameRenderer : IDisposable
         {
             _loads = loads;
             _gpu.Sweep(loads);
+            _world.PreloadScene();
         }
-        _world.Preload(PreloadBudgetMs);
+        // The first picture waits for nothing it does not show.
+        if (!FirstPicture) _world.Preload(PreloadBudgetMs);
         // Sprites and the views shown inside screens are painted offscreen before the window's frame begins.
         _ui.PrepareSprites();
         _world.RenderTargets();

@@ -15,6 +15,9 @@ namespace ChimeraRun.Desktop;
 /// </summary>
 public sealed unsafe class GpuResources : IDisposable
 {
+    /// <summary>Most vertices a piece of a mesh holds: its indices are 16-bit.</summary>
+    const int MaxVertices = ushort.MaxValue + 1;
+
     sealed class GpuMesh
     {
         public RL.Mesh[] Parts = [];
@@ -112,10 +115,21 @@ public sealed unsafe class GpuResources : IDisposable
             _meshes.Add(gpu);
         }
         gpu.LastUse = _epoch;
-        Unload(gpu);
+        foreach (var part in gpu.Parts) Gl.UnloadMesh(part);
         gpu.Version = mesh.Version;
-        if (mesh.VertexCount == 0 || mesh.TriangleCount == 0) return gpu.Parts;
-        var pieces = mesh.SplitByVertexLimit();
+        if (mesh.VertexCount == 0 || mesh.TriangleCount == 0)
+        {
+            gpu.Parts = [];
+            return gpu.Parts;
+        }
+        if (mesh.VertexCount <= MaxVertices)
+        {
+            // A mesh that changes mid-level goes up again into the array it had: no garbage each time.
+            if (gpu.Parts.Length != 1) gpu.Parts = new RL.Mesh[1];
+            gpu.Parts[0] = Upload(mesh);
+            return gpu.Parts;
+        }
+        var pieces = mesh.SplitByVertexLimit(MaxVertices);
         gpu.Parts = new RL.Mesh[pieces.Count];
         for (int i = 0; i < pieces.Count; i++) gpu.Parts[i] = Upload(pieces[i]);
         return gpu.Parts;

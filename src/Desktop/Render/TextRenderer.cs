@@ -47,8 +47,20 @@ sealed unsafe class TextRenderer
 
     readonly Dictionary<Text, Layout> _layouts = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Forgets every layout (a scene load: the texts it held are gone).</summary>
-    public void Forget() => _layouts.Clear();
+    // Layouts of texts that are gone, for new texts to take: a level's texts reuse the last level's.
+    readonly Stack<Layout> _spare = new();
+
+    /// <summary>A scene load: the layouts of texts that went with the old scene are set aside for new ones; those of texts still shown stay.</summary>
+    public void Forget()
+    {
+        foreach (var (text, layout) in _layouts)
+        {
+            if (text.Object is { IsDestroyed: false }) continue;
+            _layouts.Remove(text);
+            layout.Value = null;
+            _spare.Push(layout);
+        }
+    }
 
     public void Draw(Text text, in UiDrawItem item, in Matrix3x2 toView)
     {
@@ -110,7 +122,7 @@ sealed unsafe class TextRenderer
         if (_layouts.TryGetValue(text, out var known) && ReferenceEquals(known.Value, value) && known.BaseSize == baseSize &&
             known.BoxWidth == boxWidth && known.SingleLine == text.SingleLine && known.Bold == text.Bold)
             return known;
-        var layout = known ?? new Layout();
+        var layout = known ?? (_spare.TryPop(out var spare) ? spare : new Layout());
         _layouts[text] = layout;
         layout.Value = value;
         layout.BaseSize = baseSize;

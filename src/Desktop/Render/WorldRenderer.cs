@@ -22,6 +22,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     ShaderSet? _shaders;
     List<MeshRenderer>? _preloading;
     int _preloadAt;
+    List<MeshRenderer>? _sceneMeshes;
+    int _sceneAt;
     readonly List<Engine.Camera> _baseCameras = new();
     readonly List<(float Distance, MeshRenderer Renderer)> _blended = new(256);
     readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new(512);
@@ -39,29 +41,51 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     ShaderSet Shaders => _shaders ??= new ShaderSet(_log);
 
-    /// <summary>Uploads what the render world asked to preload, for at most about this long (at least one mesh).</summary>
+    /// <summary>
+    /// Uploads what the render world asked to preload, for at most about this long (at least one
+    /// mesh); with nothing asked, goes on with the meshes of the scene loaded last.
+    /// </summary>
     public void Preload(double budgetMs)
     {
-        if (_preloading == null)
+        long end = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budgetMs * System.Diagnostics.Stopwatch.Frequency / 1000);
+        if (_preloading == null && _runtime.Render.TryTakePreload(out var template))
         {
-            if (!_runtime.Render.TryTakePreload(out var template)) return;
             _preloading = template.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
             _preloadAt = 0;
         }
-        if (_preloadAt >= _preloading.Count)
+        if (_preloading != null)
         {
-            _preloading = null;
+            if (_preloadAt < _preloading.Count)
+            {
+                do Upload(_preloading[_preloadAt++]);
+                while (_preloadAt < _preloading.Count && System.Diagnostics.Stopwatch.GetTimestamp() < end);
+            }
+            if (_preloadAt >= _preloading.Count) _preloading = null;
             return;
         }
-        long end = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budgetMs * System.Diagnostics.Stopwatch.Frequency / 1000);
-        do
+        if (_sceneMeshes == null) return;
+        while (_sceneAt < _sceneMeshes.Count && System.Diagnostics.Stopwatch.GetTimestamp() < end)
         {
-            var r = _preloading[_preloadAt++];
-            if (r.Mesh != null) _gpu.Mesh(r.Mesh);
-            if (r.SharedMaterial?.MainTexture is { } texture) _gpu.Texture(texture);
+            var r = _sceneMeshes[_sceneAt++];
+            if (r.Object is { IsDestroyed: false }) Upload(r);
         }
-        while (_preloadAt < _preloading.Count && System.Diagnostics.Stopwatch.GetTimestamp() < end);
-        if (_preloadAt >= _preloading.Count) _preloading = null;
+        if (_sceneAt >= _sceneMeshes.Count) _sceneMeshes = null;
+    }
+
+    /// <summary>
+    /// A scene was loaded: every mesh in it goes up to the device a little each frame from now on,
+    /// so none waits to go up (and make garbage) until the camera first sees it mid-run.
+    /// </summary>
+    public void PreloadScene()
+    {
+        _sceneMeshes = _runtime.FindAll<MeshRenderer>(includeInactive: true);
+        _sceneAt = 0;
+    }
+
+    void Upload(MeshRenderer r)
+    {
+        if (r.Mesh != null) _gpu.Mesh(r.Mesh);
+        if (r.SharedMaterial?.MainTexture is { } texture) _gpu.Texture(texture);
     }
 
     /// <summary>Makes the shaders now (a quiet frame), if no frame has needed them yet.</summary>

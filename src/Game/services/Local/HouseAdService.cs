@@ -34,6 +34,8 @@ public sealed class HouseAdService : Behaviour, IAdService, IAppOpenAdService
     HouseAdCard? _card;
     HouseAdBanner? _banner;
     bool _bannerAsked;
+    // When each piece of art was first asked for, in unscaled game time.
+    readonly Dictionary<string, double> _artAskedAt = new(StringComparer.Ordinal);
     BannerPosition _bannerPosition;
     Color? _bannerColor;
     HouseAdFormat? _queuedShow;
@@ -210,12 +212,22 @@ public sealed class HouseAdService : Behaviour, IAdService, IAppOpenAdService
         _banner?.SetBackground(color);
     }
 
-    // True once the art at the path is built; until then it is being built on a worker.
+    // The art is built on a worker from the moment it is first asked for, and taken a fixed time
+    // later (waiting for the worker then, should it still be at it). Taking it when the worker happens
+    // to finish would let a thread's speed decide the frame a banner or card joins the scene, and the
+    // same seed and input would no longer play the same game.
+    const double ArtWaitSeconds = 1.5;
+
     bool ArtReady(string path)
     {
-        if (Runtime.Resources.IsLoaded(path) || !Runtime.Resources.Exists(path)) return true;
-        Runtime.Resources.Prepare(path);
-        return false;
+        if (!Runtime.Resources.Exists(path)) return true;
+        double now = Time.UnscaledTime;
+        if (!_artAskedAt.TryGetValue(path, out double askedAt))
+        {
+            _artAskedAt[path] = askedAt = now;
+            Runtime.Resources.Prepare(path);
+        }
+        return now - askedAt >= ArtWaitSeconds;
     }
 
     public void ShowBanner(string adUnitId)
