@@ -93,6 +93,9 @@ static class ShapeTests
         if (!Axis(a, b, d, a.AxisX, gap, false, ref depth, ref normal)) return false;
         if (!Axis(a, b, d, a.AxisY, gap, false, ref depth, ref normal)) return false;
         if (!Axis(a, b, d, a.AxisZ, gap, false, ref depth, ref normal)) return false;
+        // Two boxes square to the world (most of a level's) have no edge axes but the face axes
+        // already tested, with the same overlaps, which neither part them nor beat a face.
+        if (SquareToTheWorld(a) && SquareToTheWorld(b)) return true;
         for (int i = 0; i < 3; i++)
         {
             var ea = i == 0 ? a.AxisX : i == 1 ? a.AxisY : a.AxisZ;
@@ -102,6 +105,9 @@ static class ShapeTests
         }
         return true;
     }
+
+    static bool SquareToTheWorld(in WorldShape box) =>
+        box.AxisX == Vector3.UnitX && box.AxisY == Vector3.UnitY && box.AxisZ == Vector3.UnitZ;
 
     /// <summary>Projects both boxes on one axis; false if they are apart on it by more than the gap.</summary>
     static bool Axis(in WorldShape a, in WorldShape b, Vector3 d, Vector3 axis, float gap, bool edge,

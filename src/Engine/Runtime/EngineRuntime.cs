@@ -121,9 +121,16 @@ public sealed class EngineRuntime
             if (b.liveEnabled && b.started) Call(b, static x => x.OnLateUpdate());
         Audio.Update();
 
-        // 8. Render.
-        UI.Refresh(); // the draw list sees this frame's tweens
-        render?.Invoke();
+        // 8. Render. The draw list sees this frame's tweens; a frame nobody draws leaves it to whoever reads it.
+        if (render != null)
+        {
+            UI.Refresh();
+            render();
+        }
+        else
+        {
+            UI.Invalidate();
+        }
 
         // 9. End of frame.
         Routines.RunEndOfFrameWaits();

@@ -24,8 +24,15 @@ public sealed class Canvas : Component
     /// <summary>Higher orders draw on top and take the pointer first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>What to draw, back to front, as of the UI's last <see cref="UiSystem.Refresh"/>.</summary>
-    public ReadOnlySpan<UiDrawItem> DrawItems => CollectionsMarshal.AsSpan(drawItems);
+    /// <summary>What to draw, back to front, as of the UI's last <see cref="UiSystem.Refresh"/> (made now when out of date).</summary>
+    public ReadOnlySpan<UiDrawItem> DrawItems
+    {
+        get
+        {
+            Object.Runtime?.UI.EnsureLaidOut();
+            return CollectionsMarshal.AsSpan(drawItems);
+        }
+    }
 
     /// <summary>
     /// Where the reference screen shows inside a window of this size: scaled to fit whole and

@@ -143,6 +143,7 @@ public sealed class UiNavigation
 
     void Collect()
     {
+        _ui.EnsureLaidOut(); // the controls' rects below come from the layout
         _reachable.Clear();
         _centres.Clear();
         _areas.Clear();

@@ -10,7 +10,9 @@ namespace ChimeraRun.Engine;
 /// and marks <see cref="InputState.PointerOverUI"/>; then the keyboard's and gamepad's focus takes
 /// its keys (<see cref="Navigation"/>), and while a <see cref="ModalScreen"/> is shown the world
 /// reads nothing pressed for the rest of the frame. The renderer calls <see cref="Refresh"/> and
-/// then reads <see cref="Canvases"/> and each canvas's <see cref="Canvas.DrawItems"/>.
+/// then reads <see cref="Canvases"/> and each canvas's <see cref="Canvas.DrawItems"/>. A frame
+/// without a renderer only marks its lists out of date (<see cref="Invalidate"/>): they are laid
+/// out again when next read, or by the next frame's pointer.
 /// </summary>
 public sealed class UiSystem
 {
@@ -21,6 +23,7 @@ public sealed class UiSystem
     readonly List<ScrollRect> _scrolls = new();
     readonly LiveList<Selectable> _controls = new();
     int _modals;
+    bool _stale;
     readonly UiPointer _pointer = new();
     readonly Func<string, Vector2?> _resolveTarget;
     readonly Action<string> _targetMissing;
@@ -43,8 +46,15 @@ public sealed class UiSystem
     /// <summary>True while a <see cref="ModalScreen"/> is shown: the world reads no input.</summary>
     public bool HoldsGameInput => _modals > 0;
 
-    /// <summary>The enabled canvases, back to front, as of the last <see cref="Refresh"/>.</summary>
-    public ReadOnlySpan<Canvas> Canvases => CollectionsMarshal.AsSpan(_sorted);
+    /// <summary>The enabled canvases, back to front, as of the last <see cref="Refresh"/> (made now when out of date).</summary>
+    public ReadOnlySpan<Canvas> Canvases
+    {
+        get
+        {
+            EnsureLaidOut();
+            return CollectionsMarshal.AsSpan(_sorted);
+        }
+    }
 
     /// <summary>The control holding the current press (a button held down, a slider dragged).</summary>
     public Selectable? PressedControl => _pointer.Pressed;
@@ -52,8 +62,21 @@ public sealed class UiSystem
     /// <summary>Lays out every canvas from the current state and rebuilds its draw list.</summary>
     public void Refresh()
     {
+        _stale = false;
         SortCanvases();
         for (int i = 0; i < _sorted.Count; i++) UiFrameBuilder.Build(_sorted[i], Navigation);
+    }
+
+    /// <summary>
+    /// Marks the layout and draw lists out of date without making them: a frame nobody draws needs
+    /// none, and whoever reads them next (or the next frame's pointer) lays them out from the state then.
+    /// </summary>
+    public void Invalidate() => _stale = true;
+
+    /// <summary>Lays the canvases out if <see cref="Invalidate"/> was called since the last refresh.</summary>
+    internal void EnsureLaidOut()
+    {
+        if (_stale) Refresh();
     }
 
     /// <summary>The topmost graphic the pointer would land on at this screen point, as of the last refresh.</summary>
@@ -103,6 +126,7 @@ public sealed class UiSystem
 
     internal bool HitTest(Vector2 screen, out UiHitItem hit)
     {
+        EnsureLaidOut();
         for (int c = _sorted.Count - 1; c >= 0; c--)
         {
             var items = _sorted[c].hitItems;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ChimeraRun.Engine;
 
 namespace ChimeraRun.Game;
@@ -40,6 +41,19 @@ public sealed class CameraOcclusion : Behaviour
     {
         new(0f, 0.3f, 0f), new(0f, 0.9f, 0f), new(0f, 1.5f, 0f), new(-0.4f, 0.9f, 0f), new(0.4f, 0.9f, 0f),
     };
+
+    /// <summary>Triangles in a run whose box is kept, so a sight line passes over the whole run at once.</summary>
+    const int TrianglesPerRun = 32;
+
+    /// <summary>The boxes of a mesh's runs of triangles, in its own space, as of one version of the mesh.</summary>
+    sealed class TriangleRuns
+    {
+        public int Version = -1;
+        public Vector3[] Lows = [], Highs = [];
+    }
+
+    // Kept beside each mesh tested, and let go with it.
+    static readonly ConditionalWeakTable<Mesh, TriangleRuns> RunsOfMesh = new();
 
     struct Fade
     {
@@ -231,18 +245,66 @@ public sealed class CameraOcclusion : Behaviour
     }
 
     // Whether any of the first n segments crosses a triangle of the mesh, from either side (mirrored
-    // gates wind backwards). The mesh is walked once for all of them, and a triangle off a segment's
-    // box is passed over before any arithmetic.
+    // gates wind backwards). The mesh is walked once for all of them; a run of triangles whose box
+    // no segment's box meets is passed over whole, and a triangle off a segment's box is passed over
+    // before any arithmetic.
     bool SegmentsHitMesh(int n, Mesh mesh)
     {
+        var low = _starts[0];
+        var high = low;
         for (int k = 0; k < n; k++)
         {
             _lows[k] = Vector3.Min(_starts[k], _stops[k]);
             _highs[k] = Vector3.Max(_starts[k], _stops[k]);
+            low = Vector3.Min(low, _lows[k]);
+            high = Vector3.Max(high, _highs[k]);
         }
+        var runs = Runs(mesh);
+        var indices = mesh.Indices;
+        for (int r = 0; r < runs.Lows.Length; r++)
+        {
+            var rl = runs.Lows[r];
+            var rh = runs.Highs[r];
+            if (rh.X < low.X || rh.Y < low.Y || rh.Z < low.Z || rl.X > high.X || rl.Y > high.Y || rl.Z > high.Z) continue;
+            int first = r * TrianglesPerRun * 3;
+            if (TriangleRunHit(n, mesh.Positions, indices, first, Math.Min(indices.Length, first + TrianglesPerRun * 3))) return true;
+        }
+        return false;
+    }
+
+    static TriangleRuns Runs(Mesh mesh)
+    {
+        var runs = RunsOfMesh.GetOrCreateValue(mesh);
+        if (runs.Version == mesh.Version) return runs;
         var positions = mesh.Positions;
         var indices = mesh.Indices;
-        for (int i = 0; i + 2 < indices.Length; i += 3)
+        int count = (mesh.TriangleCount + TrianglesPerRun - 1) / TrianglesPerRun;
+        if (runs.Lows.Length != count)
+        {
+            runs.Lows = new Vector3[count];
+            runs.Highs = new Vector3[count];
+        }
+        for (int r = 0; r < count; r++)
+        {
+            int first = r * TrianglesPerRun * 3, end = Math.Min(indices.Length - 2, first + TrianglesPerRun * 3);
+            var low = new Vector3(float.MaxValue);
+            var high = new Vector3(float.MinValue);
+            for (int i = first; i < end; i += 3)
+                for (int c = 0; c < 3; c++)
+                {
+                    low = Vector3.Min(low, positions[indices[i + c]]);
+                    high = Vector3.Max(high, positions[indices[i + c]]);
+                }
+            runs.Lows[r] = low;
+            runs.Highs[r] = high;
+        }
+        runs.Version = mesh.Version;
+        return runs;
+    }
+
+    bool TriangleRunHit(int n, Vector3[] positions, int[] indices, int first, int end)
+    {
+        for (int i = first; i + 2 < end; i += 3)
         {
             var p0 = positions[indices[i]];
             var p1 = positions[indices[i + 1]];

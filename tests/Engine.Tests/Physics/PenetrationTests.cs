@@ -46,6 +46,36 @@ public class PenetrationTests
         Assert.Equal(depth > 0, ShapeTests.Overlaps(a, b));
     }
 
+    // A quarter turn about y written out exactly: the same box, held by axes that are not the world's.
+    static WorldShape Turned(Vector3 position, Vector3 size) =>
+        WorldShape.Box(Vector3.Zero, new Vector3(size.Z, size.Y, size.X),
+            new Matrix4x4(0, 0, -1, 0, 0, 1, 0, 0, 1, 0, 0, 0, position.X, position.Y, position.Z, 1));
+
+    public static TheoryData<Vector3, Vector3, Vector3, Vector3> SquareCases => new()
+    {
+        // a's place and size, b's place and size
+        { new Vector3(0, 1.02f, 0), Vector3.One, Vector3.Zero, new Vector3(10, 1, 10) },
+        { new Vector3(0.3f, 0.85f, 0.1f), Vector3.One, Vector3.Zero, new Vector3(4, 1, 20) },
+        { new Vector3(0, 0, 4.3f), new Vector3(0.8f, 2, 0.8f), new Vector3(0, 0, 5), new Vector3(10, 4, 1) },
+        { new Vector3(0.7f, 0.6f, 0.9f), Vector3.One, Vector3.Zero, new Vector3(1, 1.5f, 2) },
+        { new Vector3(1.6f, 0, 0), Vector3.One, Vector3.Zero, Vector3.One },
+        { new Vector3(1.05f, 0.3f, 0.2f), Vector3.One, Vector3.Zero, Vector3.One },
+    };
+
+    [Theory]
+    [MemberData(nameof(SquareCases))]
+    public void Boxes_square_to_the_world_push_as_the_same_boxes_held_by_turned_axes(Vector3 at, Vector3 size, Vector3 otherAt, Vector3 otherSize)
+    {
+        bool square = ShapeTests.Penetration(Box(at, size), Box(otherAt, otherSize), 0.1f, out var n, out var d);
+        bool turned = ShapeTests.Penetration(Turned(at, size), Turned(otherAt, otherSize), 0.1f, out var tn, out var td);
+
+        Assert.Equal(turned, square);
+        if (!square) return;
+        Assert.Equal(td, d, 5);
+        Assert.True(Vector3.Distance(tn, n) < 1e-5f, $"normal {n}, turned {tn}");
+        Assert.Equal(ShapeTests.Overlaps(Turned(at, size), Turned(otherAt, otherSize)), ShapeTests.Overlaps(Box(at, size), Box(otherAt, otherSize)));
+    }
+
     [Fact]
     public void Shapes_farther_apart_than_the_gap_are_not_in_contact()
     {

@@ -82,6 +82,27 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_drawn_frame_hands_its_renderer_the_lists_of_that_frame_and_an_undrawn_one_leaves_them_to_the_next_reader()
+    {
+        Image banner = null!;
+        var host = UiScene.Host(canvas => banner = UiScene.AddImage(canvas, "imgBanner", new UiRect(0, 0, 1080, 200)));
+        string[] drawn = [];
+        host.Render = () => drawn = [.. host.Runtime.UI.Canvases[0].DrawItems.ToArray().Select(i => i.Graphic.Name)];
+        host.Step();
+        Assert.Equal(["imgBanner"], drawn);
+
+        // Without a renderer the frame lays nothing out; a read after it sees the state as it is then.
+        host.Render = null;
+        host.Step();
+        banner.Object.SetActive(false);
+        Assert.Empty(host.Runtime.UI.Canvases[0].DrawItems.ToArray());
+        Assert.Null(host.Runtime.UI.Raycast(new Vector2(540, 100)));
+        banner.Object.SetActive(true);
+        host.Step();
+        Assert.Same(banner, host.Runtime.UI.Raycast(new Vector2(540, 100)));
+    }
+
+    [Fact]
     public void A_camera_view_is_drawn_and_counted_as_shown_only_while_its_image_is_on_screen()
     {
         var view = new RenderTexture(540, 960, "RoomView");

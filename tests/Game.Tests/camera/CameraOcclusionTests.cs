@@ -56,6 +56,8 @@ public class CameraOcclusionTests
         { "a glow", false },
         { "right over the camera, about to be flown through", true },
         { "a ring with the sight lines through its hole", false },
+        { "props merged into one mesh, the last of them in the way", true },
+        { "props merged into one mesh on either side of the sight lines", false },
     };
 
     [Theory]
@@ -71,12 +73,48 @@ public class CameraOcclusionTests
             "part of the runner" => Box(world, Between(world), new Vector3(0.3f, 3f, 0.3f), parent: world.Runner.Transform),
             "a glow" => Box(world, Between(world), new Vector3(0.3f, 3f, 0.3f), BlendMode.Additive),
             "right over the camera, about to be flown through" => Box(world, eye + new Vector3(0f, -1.2f, 1f), new Vector3(5f, 0.3f, 0.3f)),
+            "props merged into one mesh, the last of them in the way" => Props(world, blocking: true),
+            "props merged into one mesh on either side of the sight lines" => Props(world, blocking: false),
             _ => Ring(world),
         };
 
         world.Run(0.5f);
 
         Assert.Equal(fades ? CameraOcclusion.FadedAlpha : 1f, renderer.Alpha, 3);
+    }
+
+    [Fact]
+    public void A_merged_mesh_changed_after_it_was_tested_is_judged_by_its_new_triangles()
+    {
+        var (world, _) = Settled();
+        var props = Props(world, blocking: false);
+        world.Run(0.5f);
+        Assert.Equal(1f, props.Alpha);
+
+        // The last prop slides into the sight lines: the mesh is edited in place and marked changed.
+        var mesh = props.Mesh!;
+        var shift = new Vector3(2.5f, 0f, 0f);
+        for (int v = mesh.VertexCount - 24; v < mesh.VertexCount; v++) mesh.Positions[v] += shift;
+        mesh.MarkChanged();
+        world.Run(0.5f);
+        Assert.Equal(CameraOcclusion.FadedAlpha, props.Alpha, 3);
+    }
+
+    // A row of small props merged into one mesh of many triangles, as the level's batches are: two
+    // dozen on the sides of the sight lines, and a last one either on them or just aside.
+    static MeshRenderer Props(CameraWorld world, bool blocking)
+    {
+        var at = Vector3.Lerp(world.Eye.Position, world.Runner.Transform.Position + new Vector3(0f, 0.9f, 0f), 0.85f);
+        var prop = Primitives.Box(new Vector3(0.3f, 1.2f, 0.3f));
+        var parts = new List<(Mesh, Matrix4x4)>();
+        for (int i = 0; i < 24; i++)
+            parts.Add((prop, Matrix4x4.CreateTranslation(i % 2 == 0 ? -2.5f : 2.5f, 0f, -0.5f + i * 0.04f)));
+        parts.Add((prop, Matrix4x4.CreateTranslation(blocking ? 0f : -2.5f, 0f, 0f)));
+        var obj = new SceneObject("Batch_Runner props");
+        obj.Transform.Position = at;
+        var renderer = obj.AddComponent(new MeshRenderer { Mesh = Mesh.Combine(parts), SharedMaterial = new Material() });
+        world.Host.Runtime.AddRoot(obj);
+        return renderer;
     }
 
     // A frame around the sight lines, wide enough to miss all of them: its bounds cross the lines,
