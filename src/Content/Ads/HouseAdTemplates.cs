@@ -52,6 +52,8 @@ public static class HouseAdTemplates
         var art = Ui.Image(panel, "btnAdArt", HouseAdArt.Poster(), new Vector2(820, 820), takesPointer: true).At(0.5f, 0.5f, 0, -150);
         var artButton = art.Object.AddComponent<Button>();
         artButton.ScaleWhenPressed = false;
+        // Only the pointer clicks the ad: Enter or Space pressed to get past the card must not count as one.
+        artButton.Navigable = false;
 
         // One line: the title size wraps at this width and runs into the tagline.
         Ui.Title(panel, "Title", "MONSTER PARADE", 860f, 76f).At(0.5f, 0.5f, 0, 330);

@@ -105,6 +105,26 @@ public class HouseAdCardTests
         Assert.Equal(1, scene.GameClicks);
     }
 
+    // Enter or Space pressed to get past an interstitial never counts as a click on the ad: the keys
+    // wait for its close button, and once it shows they close the card.
+    [Fact]
+    public void The_keys_never_click_an_interstitial_and_close_it_once_it_can_be_closed()
+    {
+        var scene = new ReviveScene(string.Join("\n", Enumerable.Range(0, 16).Select(i => $"{2.5 + 0.5 * i:0.0} key {(i % 2 == 0 ? "Enter" : "Space")}")));
+        int clicks = 0, closed = 0;
+        scene.House.Interstitial.Clicked += _ => clicks++;
+        scene.Host.RunSeconds(2f);
+        // Interstitials wait for the first levels to pass.
+        DataManager.Ins.playerData.level = 3;
+        AdsManager.Ins.ShowInterstitial("", () => closed++);
+        scene.Host.Step();
+        Assert.NotNull(scene.House.ShownCard);
+
+        scene.Host.RunSeconds(9f);
+        Assert.Equal((0, 1), (clicks, closed));
+        Assert.Null(scene.House.ShownCard);
+    }
+
     [Theory]
     [InlineData(typeof(HouseAdCard), HouseAdCard.ResourcePath)]
     [InlineData(typeof(HouseAdBanner), HouseAdBanner.ResourcePath)]
