@@ -27,6 +27,8 @@ public sealed class ClipPlayer : AnimationComponent
             IsPlaying = false;
             _plays++;
             _rig.Unbind();
+            // A first clip, given as the object is built, gets its binding's room now, not when it first plays mid-run.
+            if (value != null && _names.Length == 0) Reserve(value.Tracks.Count);
         }
     }
 
@@ -132,5 +134,6 @@ public sealed class ClipPlayer : AnimationComponent
             _trackOfPart[i] = i;
         }
         _rig.Bind(Object, _names, Log, "ClipPlayer");
+        AnimationEventDispatch.Prepare(Object, clip);
     }
 }
