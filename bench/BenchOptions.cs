@@ -18,6 +18,7 @@ sealed class BenchOptions
           --work DIR        where recordings, pictures and logs go (default a temporary folder)
           --keep            keep the work folder (the recordings are large)
           --soak N          also change level N times in the window and follow resident memory
+          --soak-only       run the soak and nothing else (with --soak N)
           --real-audio      use the machine's sound device instead of a null one
           --quick           small numbers everywhere, to check that the benchmark runs
 
@@ -35,6 +36,7 @@ sealed class BenchOptions
     public bool Keep { get; private set; }
     public bool RealAudio { get; private set; }
     public int SoakReloads { get; private set; }
+    public bool SoakOnly { get; private set; }
 
     /// <summary>The options, or null when they ask for help or are incomplete.</summary>
     public static BenchOptions? Parse(string[] args)
@@ -56,6 +58,7 @@ sealed class BenchOptions
                 case "--keep": o.Keep = true; break;
                 case "--real-audio": o.RealAudio = true; break;
                 case "--soak": o.SoakReloads = Count(); break;
+                case "--soak-only": o.SoakOnly = true; break;
                 case "--quick":
                     o.Frames = 240; o.Repeats = 1; o.Starts = 2; o.SteadyFrames = 600;
                     break;
@@ -63,6 +66,7 @@ sealed class BenchOptions
                 default: throw new ArgumentException($"unknown option {args[i]} (try --help)");
             }
         }
+        if (o.SoakOnly && o.SoakReloads == 0) throw new ArgumentException("--soak-only needs --soak N");
         return o.Out.Length == 0 ? null : o;
     }
 }

@@ -32,6 +32,7 @@ sealed class Benchmark
         using (var machine = new Machine(_work, _o.RealAudio))
         {
             Say($"work folder {_work}, display {machine.Display}, audio: {machine.Audio}, {Machine.Cores} processors, load {string.Join(" ", loadBefore)}");
+            if (_o.SoakOnly) return Finish(new JsonObject { ["soak"] = Soak(machine), ["wallSeconds"] = Math.Round(clock.Elapsed.TotalSeconds, 1) });
             var startup = Startup(machine);
             var levels = new JsonObject();
             double worstP50 = 0, worstP99 = 0;
@@ -74,6 +75,11 @@ sealed class Benchmark
             };
             report["wallSeconds"] = Math.Round(clock.Elapsed.TotalSeconds, 1);
         }
+        return Finish(report);
+    }
+
+    int Finish(JsonObject report)
+    {
         string json = report.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
         string outPath = Path.GetFullPath(_o.Out);
         Directory.CreateDirectory(Path.GetDirectoryName(outPath)!);
@@ -248,10 +254,59 @@ sealed class Benchmark
     JsonObject Soak(Machine machine)
     {
         var r = Child(machine, "soak", "game", "soak", 1, out _, ["--changes", _o.SoakReloads.ToString()]);
-        var mb = r.ResidentBytes.Select(b => b / 1048576.0).ToList();
+        var samples = r.Soak;
+        double Mb(long b) => Math.Round(b / 1048576.0, 1);
+        var mb = samples.Select(x => x.ResidentBytes / 1048576.0).ToList();
         double at20 = mb.Count >= 20 ? mb[19] : mb.FirstOrDefault();
         double end = mb.LastOrDefault();
         Say($"soak: {mb.Count} level changes, resident {at20:0} MB after 20, {end:0} MB at the end");
+
+        // Levels differ in what they hold, so each figure is also compared as its highest over a
+        // whole cycle of level templates: the first cycle after change 20 against the last one.
+        const int Cycle = 16;
+        var figures = new JsonObject();
+        void Figure(string name, Func<SoakSample, double> of)
+        {
+            var values = samples.Select(of).ToList();
+            double after20 = values.Count >= 20 ? values[19] : values.FirstOrDefault();
+            double last = values.LastOrDefault();
+            var early = values.Skip(19).Take(Cycle).DefaultIfEmpty(0).Max();
+            var late = values.Skip(Math.Max(19, values.Count - Cycle)).DefaultIfEmpty(0).Max();
+            figures[name] = new JsonObject
+            {
+                ["after20"] = Math.Round(after20, 1),
+                ["atEnd"] = Math.Round(last, 1),
+                ["growthPercent"] = after20 > 0 ? Math.Round((last - after20) / after20 * 100, 2) : 0,
+                ["cycleMaxAfter20"] = Math.Round(early, 1),
+                ["cycleMaxAtEnd"] = Math.Round(late, 1),
+                ["cycleMaxGrowthPercent"] = early > 0 ? Math.Round((late - early) / early * 100, 2) : 0,
+                ["every10"] = Array(values.Where((_, i) => i % 10 == 9)),
+            };
+        }
+        Figure("residentMb", x => x.ResidentBytes / 1048576.0);
+        Figure("managedHeapMb", x => x.HeapBytes / 1048576.0);
+        Figure("managedCommittedMb", x => x.HeapCommittedBytes / 1048576.0);
+        Figure("managedAfterFullCollectionMb", x => x.HeapAfterFullBytes / 1048576.0);
+        Figure("nativeInUseMb", x => x.NativeInUseBytes / 1048576.0);
+        Figure("nativeHeldFreeMb", x => x.NativeFreeBytes / 1048576.0);
+        Figure("textures", x => x.Textures);
+        Figure("textureMb", x => x.TextureBytes / 1048576.0);
+        Figure("meshes", x => x.Meshes);
+        Figure("meshMb", x => x.MeshBytes / 1048576.0);
+        Figure("renderTargets", x => x.Targets);
+        Figure("sceneObjects", x => x.SceneObjects);
+        Figure("renderers", x => x.Renderers);
+        Figure("canvases", x => x.Canvases);
+        Figure("resourcesBuilt", x => x.Loaded);
+        Figure("pooledObjects", x => x.Parked);
+        Figure("allocatedMbPerChange", x => x.AllocatedBytes / 1048576.0 / Math.Max(1, x.Change));
+        Figure("collectorPauseMsPerChange", x => x.PauseMs / Math.Max(1, x.Change));
+
+        JsonObject? Settled(SoakSample? x) => x == null ? null : new JsonObject
+        {
+            ["residentMb"] = Mb(x.ResidentBytes), ["managedHeapMb"] = Mb(x.HeapBytes), ["managedCommittedMb"] = Mb(x.HeapCommittedBytes),
+            ["nativeInUseMb"] = Mb(x.NativeInUseBytes), ["nativeHeldFreeMb"] = Mb(x.NativeFreeBytes),
+        };
         return new JsonObject
         {
             ["reloads"] = mb.Count,
@@ -259,7 +314,10 @@ sealed class Benchmark
             ["residentMbAtEnd"] = Math.Round(end, 1),
             ["growthPercent"] = at20 > 0 ? Math.Round((end - at20) / at20 * 100, 2) : 0,
             ["residentMbEvery10"] = Array(mb.Where((_, i) => i % 10 == 9)),
-            ["about"] = "window mode: the level goes up under the curtain again and again; resident memory after each change has settled",
+            ["figures"] = figures,
+            ["atEndAfterFullCollection"] = Settled(r.SoakAfterCollection),
+            ["atEndAfterNativeTrim"] = Settled(r.SoakAfterTrim),
+            ["about"] = "window mode: the level goes up under the curtain again and again; after each change has settled, the resident memory and what it is made of: the managed heap (after the last collection, committed, after the last full one), the C allocator (in use, held free), and what the renderer holds on the device and the game keeps, counted",
         };
     }
 

@@ -51,6 +51,9 @@ sealed class ChildResult
     // Level changes.
     public List<ChangeResult> Changes { get; set; } = new();
     public List<long> ResidentBytes { get; set; } = new();
+    public List<SoakSample> Soak { get; set; } = new();
+    public SoakSample? SoakAfterCollection { get; set; }
+    public SoakSample? SoakAfterTrim { get; set; }
 
     // A whole level, headless.
     public long LevelFrames { get; set; }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using ChimeraRun.Desktop;
 
 namespace ChimeraRun.Bench;
@@ -164,7 +165,12 @@ sealed class GameProbe : IFrameProbe
             if (t.Frame - _curtainGoneAt < ChildOptions.SettleFrames) return;
             _change.ToLevel = Level();
             _change.Reloaded = loads != _loadsAtCurtain;
-            if (_o.Mode == "soak") _result.ResidentBytes.Add(ResidentBytes());
+            if (_o.Mode == "soak")
+            {
+                var sample = SoakSample.Take(s.Runtime, _result.Soak.Count + 1, _change.ToLevel);
+                _result.ResidentBytes.Add(sample.ResidentBytes);
+                _result.Soak.Add(sample);
+            }
             else _result.Changes.Add(_change);
             if (_change.Reloaded) _done++;
             _change = null;
@@ -225,11 +231,19 @@ sealed class GameProbe : IFrameProbe
         foreach (var (frame, bytes) in _allocFrames) _result.AllocatingFrames.Add($"{frame}:{bytes}");
     }
 
-    /// <summary>The process's resident memory, from the kernel's account of it.</summary>
-    static long ResidentBytes()
+    /// <summary>
+    /// At the soak's end: the memory once a full compacting collection has run, then once the C
+    /// allocator has handed its free pages back; what falls away was held, not used.
+    /// </summary>
+    void SettleSoak(AppSession s)
     {
-        var fields = File.ReadAllText("/proc/self/statm").Split(' ');
-        return long.Parse(fields[1]) * Environment.SystemPageSize;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        int level = Level();
+        _result.SoakAfterCollection = SoakSample.Take(s.Runtime, _result.Soak.Count, level);
+        SoakSample.TrimNative();
+        _result.SoakAfterTrim = SoakSample.Take(s.Runtime, _result.Soak.Count, level);
     }
 
     void Stop(AppSession s, string why)
@@ -237,6 +251,7 @@ sealed class GameProbe : IFrameProbe
         if (_result.Ended != null) return;
         _result.Ended = why;
         if (_o.Mode.StartsWith("steady", StringComparison.Ordinal)) FinishSteady();
+        if (_o.Mode == "soak") SettleSoak(s);
         _result.LastFrame = s.Runtime.Time.FrameCount;
         s.Runtime.RequestQuit();
     }

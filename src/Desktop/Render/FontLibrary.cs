@@ -76,7 +76,7 @@ public sealed class FontLibrary : IDisposable
         var builtIn = GetFontDefault();
         for (int i = 0; i < _fonts.Length; i++)
         {
-            if (_fonts[i] is { } f && f.Texture.Id != builtIn.Texture.Id) UnloadFont(f);
+            if (_fonts[i] is { } f && f.Texture.Id != builtIn.Texture.Id) Gl.UnloadFont(f);
             _fonts[i] = null;
         }
     }

@@ -325,6 +325,7 @@ public static unsafe class Gl
             Id = Rlgl.LoadTexture(rgba, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
             Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
         };
+        GpuLedger.TextureLoaded(texture);
         Recorder?.TextureChanged(texture);
         return texture;
     }
@@ -333,6 +334,7 @@ public static unsafe class Gl
     public static Texture2D LoadTexture(RL.Image image)
     {
         var texture = LoadTextureFromImage(image);
+        GpuLedger.TextureLoaded(texture);
         Recorder?.TextureChanged(texture);
         return texture;
     }
@@ -346,6 +348,7 @@ public static unsafe class Gl
     public static void GenMipmaps(ref Texture2D texture)
     {
         GenTextureMipmaps(ref texture);
+        GpuLedger.TextureLoaded(texture);
         Recorder?.TextureChanged(texture);
     }
 
@@ -365,19 +368,55 @@ public static unsafe class Gl
     {
         if (texture.Id == 0) return;
         Recorder?.TextureUnloaded(texture);
+        GpuLedger.TextureUnloaded(texture.Id);
         Raylib.UnloadTexture(texture);
+    }
+
+    /// <summary>Puts a mesh's arrays on the device.</summary>
+    public static void UploadMesh(ref RL.Mesh mesh)
+    {
+        Raylib.UploadMesh(ref mesh, false);
+        GpuLedger.MeshLoaded(mesh);
     }
 
     public static void UnloadMesh(RL.Mesh mesh)
     {
         Recorder?.MeshUnloaded(mesh);
+        GpuLedger.MeshUnloaded(mesh);
         Raylib.UnloadMesh(mesh);
+    }
+
+    /// <summary>An offscreen target of this size: a colour texture and a depth buffer.</summary>
+    public static RenderTexture2D LoadTarget(int width, int height)
+    {
+        var target = LoadRenderTexture(width, height);
+        GpuLedger.TargetLoaded(target);
+        return target;
+    }
+
+    public static void UnloadTarget(RenderTexture2D target)
+    {
+        if (target.Id == 0) return;
+        Recorder?.TextureUnloaded(target.Texture);
+        GpuLedger.TargetUnloaded(target);
+        UnloadRenderTexture(target);
     }
 
     public static Font LoadFont(string path, int size, int[] codepoints)
     {
         var font = LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (IsFontValid(font) && font.GlyphCount > 0) Recorder?.FontLoaded(font, path, size, codepoints);
+        if (IsFontValid(font) && font.GlyphCount > 0)
+        {
+            GpuLedger.TextureLoaded(font.Texture);
+            Recorder?.FontLoaded(font, path, size, codepoints);
+        }
         return font;
+    }
+
+    public static void UnloadFont(Font font)
+    {
+        Recorder?.TextureUnloaded(font.Texture);
+        GpuLedger.TextureUnloaded(font.Texture.Id);
+        Raylib.UnloadFont(font);
     }
 }

@@ -151,7 +151,7 @@ public sealed unsafe class GpuResources : IDisposable
             System.Runtime.InteropServices.MemoryMarshal.Cast<Color32, byte>(colors).CopyTo(m.ColorsAs<byte>());
         }
         source.CopyShortIndices(m.IndicesAs<ushort>());
-        UploadMesh(ref m, false);
+        Gl.UploadMesh(ref m);
         return m;
     }
 
@@ -194,7 +194,7 @@ public sealed unsafe class GpuResources : IDisposable
     public RenderTexture2D Target(Engine.RenderTexture texture)
     {
         if (texture.DeviceHandle is GpuTarget known) return known.Target;
-        var gpu = new GpuTarget { Target = LoadRenderTexture(texture.Width, texture.Height) };
+        var gpu = new GpuTarget { Target = Gl.LoadTarget(texture.Width, texture.Height) };
         Gl.Filter(gpu.Target.Texture, RL.TextureFilter.Bilinear);
         _targets.Add(gpu);
         texture.DeviceHandle = gpu;
@@ -211,7 +211,7 @@ public sealed unsafe class GpuResources : IDisposable
     {
         foreach (var m in _meshes) Unload(m);
         foreach (var t in _textures) Gl.UnloadTexture(t.Texture);
-        foreach (var t in _targets) UnloadRenderTexture(t.Target);
+        foreach (var t in _targets) Gl.UnloadTarget(t.Target);
         _meshes.Clear();
         _textures.Clear();
         _targets.Clear();

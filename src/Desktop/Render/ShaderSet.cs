@@ -167,7 +167,7 @@ sealed unsafe class ShaderSet : IDisposable
             indices[i++] = a; indices[i++] = c; indices[i++] = b;
             indices[i++] = b; indices[i++] = c; indices[i++] = d;
         }
-        UploadMesh(ref mesh, false);
+        Gl.UploadMesh(ref mesh);
         return mesh;
     }
 

@@ -348,7 +348,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     public Texture2D PaintModel(ModelArt art, int width, int height)
     {
         int w = width * 2, h = height * 2;
-        var target = LoadRenderTexture(w, h);
+        var target = Gl.LoadTarget(w, h);
         var rotation = Quaternion.CreateFromYawPitchRoll(art.Yaw * MathF.PI / 180f, art.Pitch * MathF.PI / 180f, 0);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var eye = art.Target - forward * art.Distance;
@@ -374,7 +374,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         EndTextureMode();
 
         var image = LoadImageFromTexture(target.Texture);
-        UnloadRenderTexture(target);
+        Gl.UnloadTarget(target);
         ImageFlipVertical(ref image);
         ImageResize(ref image, width, height);
         var texture = Gl.LoadTexture(image);

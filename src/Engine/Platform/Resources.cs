@@ -33,6 +33,12 @@ public sealed class Resources
         lock (_gate) return _factories.ContainsKey(path);
     }
 
+    /// <summary>Things built and kept.</summary>
+    public int LoadedCount
+    {
+        get { lock (_gate) return _loaded.Count; }
+    }
+
     /// <summary>True once the thing at the path is built (loading it will not build or wait).</summary>
     public bool IsLoaded(string path)
     {

@@ -49,6 +49,7 @@ public sealed class SceneManager
     readonly EngineRuntime _runtime;
     int? _requested;
     SceneLoad? _background;
+    bool _collectPending;
 
     internal SceneManager(EngineRuntime runtime) => _runtime = runtime;
 
@@ -63,6 +64,9 @@ public sealed class SceneManager
 
     /// <summary>Scenes loaded so far, counting reloads.</summary>
     public int LoadCount { get; private set; }
+
+    /// <summary>Full collections started after loads (one a load, at the end of the new scene's first frame).</summary>
+    public int CollectionsStarted { get; private set; }
 
     /// <summary>Replaces the scene at the end of this frame; objects kept on load stay.</summary>
     public void Load(int buildIndex)
@@ -90,6 +94,7 @@ public sealed class SceneManager
     /// <summary>End of frame: performs a requested load, or advances a background one.</summary>
     internal void EndOfFrame()
     {
+        if (_collectPending) CollectOldScene();
         if (_background != null)
         {
             var load = _background;
@@ -125,5 +130,19 @@ public sealed class SceneManager
         var builder = new SceneBuilder(_runtime);
         _scenes[index].Build(builder);
         foreach (var root in builder.roots) _runtime.AddRoot(root);
+        _collectPending = true;
+    }
+
+    /// <summary>
+    /// A scene lives long enough to reach the collector's oldest generation, which it looks at only
+    /// now and then: left alone, several dead scenes pile up in memory before it does. So at the end
+    /// of the new scene's first frame (its start hooks have run) a full collection is started on
+    /// the collector's own thread; the game runs on beside it.
+    /// </summary>
+    void CollectOldScene()
+    {
+        _collectPending = false;
+        CollectionsStarted++;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 }

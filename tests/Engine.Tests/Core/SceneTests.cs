@@ -62,6 +62,31 @@ public class SceneTests
     }
 
     [Fact]
+    public void Each_load_starts_one_full_collection_once_the_new_scene_has_started()
+    {
+        var host = TestScene.Host(s => s.Add("old"), s => s.Add("new"));
+        var scenes = host.Runtime.Scenes;
+        // The boot is a load too: its collection follows its first frame.
+        Assert.Equal(0, scenes.CollectionsStarted);
+        host.Step();
+        Assert.Equal(1, scenes.CollectionsStarted);
+        host.Step();
+        Assert.Equal(1, scenes.CollectionsStarted);
+
+        scenes.Load(1);
+        host.Step(); // the swap, at this frame's end
+        Assert.Equal(1, scenes.CollectionsStarted);
+        host.Step(); // the new scene's first frame
+        Assert.Equal(2, scenes.CollectionsStarted);
+
+        var load = scenes.LoadInBackground(0);
+        while (!load.IsDone) host.Step();
+        Assert.Equal(2, scenes.CollectionsStarted);
+        for (int i = 0; i < 3; i++) host.Step();
+        Assert.Equal(3, scenes.CollectionsStarted);
+    }
+
+    [Fact]
     public void Loading_an_unknown_index_is_refused()
     {
         var host = TestScene.Host(_ => { });
