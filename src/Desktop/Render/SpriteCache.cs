@@ -46,6 +46,8 @@ public sealed unsafe class SpriteCache : IDisposable
     sealed record Painting(Task<RL.Color[]> Pixels, int Width, int Height, SpriteTexture Result);
 
     readonly Dictionary<Sprite, SpriteTexture> _sprites = new(ReferenceEqualityComparer.Instance);
+    // The scene load in which each sprite was last drawn or asked for (several sprites may share one texture).
+    readonly Dictionary<Sprite, int> _spriteUse = new(ReferenceEqualityComparer.Instance);
     readonly FontLibrary _bold;
     readonly FontLibrary _regular;
     readonly GameLog _log;
@@ -74,7 +76,7 @@ public sealed unsafe class SpriteCache : IDisposable
     {
         if (_sprites.TryGetValue(sprite, out var known) || TryAlias(sprite, out known))
         {
-            known.LastUse = _epoch;
+            Touch(sprite, known);
             return known;
         }
         var made = _pending.Remove(sprite, out var painting) ? Finish(painting) : Make(sprite);
@@ -88,26 +90,39 @@ public sealed unsafe class SpriteCache : IDisposable
         if (sprite.Art is ShapeArt && _byLook.TryGetValue(sprite, out shared!))
         {
             _sprites[sprite] = shared;
+            Touch(sprite, shared);
             return true;
         }
         shared = null!;
         return false;
     }
 
+    void Touch(Sprite sprite, SpriteTexture texture)
+    {
+        texture.LastUse = _epoch;
+        _spriteUse[sprite] = _epoch;
+    }
+
     void Keep(Sprite sprite, SpriteTexture made)
     {
-        made.LastUse = _epoch;
         _sprites[sprite] = made;
+        Touch(sprite, made);
         if (sprite.Art is ShapeArt) _byLook.TryAdd(sprite, made);
     }
 
     /// <summary>
     /// Asks for the sprite to be ready soon: shapes start painting on a worker at once, models (drawn
-    /// on the device) wait for <see cref="Pump"/>. Does nothing for one made or on its way.
+    /// on the device) wait for <see cref="Pump"/>. Does nothing for one on its way; one made already
+    /// counts as used, so a screen that stays but is not shown keeps its textures from level to level.
     /// </summary>
     public void Request(Sprite sprite)
     {
-        if (_sprites.ContainsKey(sprite) || _pending.ContainsKey(sprite) || _queued.Contains(sprite) || TryAlias(sprite, out _)) return;
+        if (_sprites.TryGetValue(sprite, out var known))
+        {
+            Touch(sprite, known);
+            return;
+        }
+        if (_pending.ContainsKey(sprite) || _queued.Contains(sprite) || TryAlias(sprite, out _)) return;
         // Letters are laid out with the device's fonts, so only shapes without them go to a worker now.
         if (sprite.Art is ShapeArt shapes && !HasGlyphs(shapes))
         {
@@ -148,20 +163,24 @@ public sealed unsafe class SpriteCache : IDisposable
         }
     }
 
-    /// <summary>A scene load happened (its count is <paramref name="epoch"/>): sprites last used before the previous scene are released.</summary>
+    /// <summary>
+    /// A scene load happened (its count is <paramref name="epoch"/>): sprites last drawn or asked for
+    /// before the previous scene are forgotten, and their textures released unless a sprite still in use shares them.
+    /// </summary>
     public void Sweep(int epoch)
     {
         _epoch = epoch;
         List<Sprite>? stale = null;
-        foreach (var (sprite, texture) in _sprites)
-            if (texture.LastUse < epoch - 1) (stale ??= new()).Add(sprite);
+        foreach (var (sprite, used) in _spriteUse)
+            if (used < epoch - 1) (stale ??= new()).Add(sprite);
         if (stale == null) return;
         var unloaded = new HashSet<SpriteTexture>(ReferenceEqualityComparer.Instance);
         foreach (var sprite in stale)
         {
+            _spriteUse.Remove(sprite);
+            if (!_sprites.Remove(sprite, out var texture)) continue;
             // A texture is shared by every sprite that looks the same; it is used as recently as any of them.
-            var texture = _sprites[sprite];
-            _sprites.Remove(sprite);
+            if (texture.LastUse >= epoch - 1) continue;
             if (_byLook.TryGetValue(sprite, out var shared) && ReferenceEquals(shared, texture)) _byLook.Remove(sprite);
             if (!unloaded.Add(texture)) continue;
             Gl.UnloadTexture(texture.Texture);
@@ -313,6 +332,7 @@ public sealed unsafe class SpriteCache : IDisposable
     {
         foreach (var s in _sprites.Values) Gl.UnloadTexture(s.Texture);
         _sprites.Clear();
+        _spriteUse.Clear();
     }
 
     /// <summary>Shape sprites that draw the same: name, size and every layer equal.</summary>

@@ -71,10 +71,11 @@ public sealed class UiRenderer : IDisposable
         if (_runtime.Scenes.LoadCount != _preparedLoads)
         {
             _preparedLoads = _runtime.Scenes.LoadCount;
-            Sprites.Sweep(_preparedLoads);
             _text.Forget();
+            // Every image of the scene, shown or not, is asked for before the sweep: what stays keeps its texture.
             foreach (var image in _runtime.FindAll<Image>(includeInactive: true))
                 if (image.Sprite != null) Sprites.Request(image.Sprite);
+            Sprites.Sweep(_preparedLoads);
             // The scene's texts' sizes are rasterised a font a frame, before they are first shown.
             _fontsToWarm.Clear();
             foreach (var text in _runtime.FindAll<Text>(includeInactive: true)) _fontsToWarm.Add((text.FontSize, text.Bold));

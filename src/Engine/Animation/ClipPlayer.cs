@@ -27,6 +27,8 @@ public sealed class ClipPlayer : AnimationComponent
             IsPlaying = false;
             _plays++;
             _rig.Unbind();
+            // A first clip, given as the object is built, gets its binding's room now, not when it first plays mid-run.
+            if (value != null && _names.Length == 0) Reserve(value.Tracks.Count);
         }
     }
 

@@ -116,4 +116,25 @@ public class ClipPlayerTests
         Assert.Equal(new Vector3(1.5f, 2f, 0f), left.LocalPosition);
         Assert.Equal(90f, AngleOf(left.LocalRotation), 2);
     }
+
+    [Fact]
+    public void A_player_given_its_clip_as_it_is_built_plays_it_for_the_first_time_mid_run_without_garbage()
+    {
+        var host = Host();
+        var pop = new ClipBuilder("Pop", 0.5f)
+            .Offset("Left", (0f, Vector3.Zero), (0.5f, new Vector3(0f, 2f, 0f)))
+            .Build();
+        var (player, _, gate) = Gate(host, pop);
+        var left = gate.FindByName("Left")!.Transform;
+        host.RunFrames(5);
+
+        long allocated = Allocations.Measure(() =>
+        {
+            player.Play();
+            host.RunFrames(40);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new Vector3(0f, 2f, 0f), left.LocalPosition);
+    }
 }
