@@ -38,6 +38,25 @@ internal static class AnimationEventDispatch
         return heard;
     }
 
+    /// <summary>
+    /// Looks up, before any fires, the handlers of the clips' events on the target's behaviours: an
+    /// animated object bound as its level is built finds them ready when a footstep first lands mid-run.
+    /// </summary>
+    public static void Prepare(SceneObject target, IReadOnlyList<AnimationClip> clips)
+    {
+        for (int c = 0; c < clips.Count; c++) Prepare(target, clips[c]);
+    }
+
+    /// <summary>The same for one clip.</summary>
+    public static void Prepare(SceneObject target, AnimationClip clip)
+    {
+        var events = clip.Events;
+        var components = target.Components;
+        for (int e = 0; e < events.Count; e++)
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour b) Find(b.GetType(), events[e].Handler);
+    }
+
     /// <summary>The handler of that name on the type, or null when it has none.</summary>
     public static Action<object>? Find(Type type, string name) =>
         Handlers.GetOrAdd((type, name), static key => Build(key.Type, key.Name));

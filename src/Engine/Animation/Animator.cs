@@ -94,7 +94,11 @@ public sealed class Animator : AnimationComponent
     internal override void Tick(float seconds)
     {
         if (_playback == null) return;
-        if (!_rig.IsBound) _rig.Bind(Object, _controller!.PartNames, Log, "Animator");
+        if (!_rig.IsBound)
+        {
+            _rig.Bind(Object, _controller!.PartNames, Log, "Animator");
+            AnimationEventDispatch.Prepare(Object, _controller.Clips);
+        }
         _playback.Advance((double)seconds * Speed);
         // An event may have switched controllers or turned the animator off.
         if (_playback == null || !IsActiveAndEnabled) return;

@@ -134,5 +134,6 @@ public sealed class ClipPlayer : AnimationComponent
             _trackOfPart[i] = i;
         }
         _rig.Bind(Object, _names, Log, "ClipPlayer");
+        AnimationEventDispatch.Prepare(Object, clip);
     }
 }

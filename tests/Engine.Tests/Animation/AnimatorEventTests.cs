@@ -127,4 +127,27 @@ public class AnimatorEventTests
     {
         void Event_Throws() => throw new InvalidOperationException("boom");
     }
+
+    /// <summary>A behaviour whose handler no other test asks for, so its first firing is the first lookup.</summary>
+    sealed class Footsteps : Behaviour
+    {
+        public int Steps;
+
+        void Event_FirstFootstep() => Steps++;
+    }
+
+    [Fact]
+    public void An_event_firing_for_the_first_time_after_the_animator_went_live_makes_no_garbage()
+    {
+        var host = Host();
+        var walk = Clip("Walk", 1f, true, (0.5f, "Event_FirstFootstep"));
+        var (_, _, root) = Model(host, Controller(walk).Build());
+        var feet = root.AddComponent<Footsteps>();
+        host.RunFrames(3);
+
+        long allocated = Allocations.Measure(() => host.RunSeconds(0.6f));
+
+        Assert.Equal(1, feet.Steps);
+        Assert.Equal(0, allocated);
+    }
 }
