@@ -253,7 +253,9 @@ sealed class Benchmark
 
     JsonObject Soak(Machine machine)
     {
-        var r = Child(machine, "soak", "game", "soak", 1, out _, ["--changes", _o.SoakReloads.ToString()]);
+        // A level change takes a few seconds on a busy machine: the soak's time grows with their number.
+        var timeout = ChildTimeout + TimeSpan.FromSeconds(10 * _o.SoakReloads);
+        var r = Child(machine, "soak", "game", "soak", 1, out _, ["--changes", _o.SoakReloads.ToString()], timeout);
         var samples = r.Soak;
         double Mb(long b) => Math.Round(b / 1048576.0, 1);
         var mb = samples.Select(x => x.ResidentBytes / 1048576.0).ToList();
@@ -323,14 +325,15 @@ sealed class Benchmark
 
     // ---- children ------------------------------------------------------------------------------------
 
-    ChildResult Child(Machine machine, string name, string kind, string mode, int level, out long launched, string[]? extra = null)
+    ChildResult Child(Machine machine, string name, string kind, string mode, int level, out long launched, string[]? extra = null,
+        TimeSpan? timeout = null)
     {
         string result = Path.Combine(_work, name + ".json");
         string data = Path.Combine(_work, "data", $"{name}-{_children++}");
         var args = new List<string> { kind, "--mode", mode, "--level", level.ToString(), "--result", result, "--data", data };
         if (extra != null) args.AddRange(extra);
         File.Delete(result);
-        var (code, at) = machine.RunChild(name, args, ChildTimeout);
+        var (code, at) = machine.RunChild(name, args, timeout ?? ChildTimeout);
         launched = at;
         if (code != 0 || !File.Exists(result))
             throw new InvalidOperationException($"{name} failed (exit {code}); see {Path.Combine(_work, name + ".log")}");
