@@ -9,7 +9,7 @@ namespace ChimeraRun.Engine;
 /// only the overlay's controls are reachable). While there are any it is <see cref="Active"/> and
 /// takes the keys: a screen starts on its preferred control (the highest priority, then the biggest),
 /// a control that goes out of use in place hands the focus to its nearest neighbour,
-/// the arrows move the focus to the nearest control that way (a focused slider
+/// the arrows move the focus to the nearest control that way, Up and Down to the next row (a focused slider
 /// steps instead along its own axis), Tab to the next one in reading order, Enter or Space press
 /// the focused control (not in the first moments of a screen, see <see cref="SubmitGuard"/>), Escape
 /// presses the reachable back button. Held arrows and Tab repeat. A
@@ -41,6 +41,7 @@ public sealed class UiNavigation
     readonly List<Selectable> _reachable = new(32);
     readonly List<Vector2> _centres = new(32);
     readonly List<float> _areas = new(32);
+    readonly List<float> _halfHeights = new(32);
     readonly List<(Selectable Control, bool Chosen)> _covered = new(Remembered);
     readonly Image _ring;
     Selectable? _focused;
@@ -147,6 +148,7 @@ public sealed class UiNavigation
         _reachable.Clear();
         _centres.Clear();
         _areas.Clear();
+        _halfHeights.Clear();
         var controls = _ui.Controls;
         for (int i = 0; i < controls.Count; i++)
         {
@@ -162,6 +164,8 @@ public sealed class UiNavigation
             _reachable.Insert(at, c);
             _centres.Insert(at, centre);
             _areas.Insert(at, rt.layoutRect.Width * rt.layoutRect.Height);
+            var top = Vector2.Transform(new Vector2(rt.layoutRect.Center.X, rt.layoutRect.Y), rt.toScreen);
+            _halfHeights.Insert(at, MathF.Abs(centre.Y - top.Y));
         }
     }
 
@@ -329,14 +333,18 @@ public sealed class UiNavigation
             _ => new Vector2(1, 0),
         };
         if (_focused.Stepped((int)dir.X, (int)dir.Y, _runtime)) return;
-        var next = Nearest(_centres[_reachable.IndexOf(_focused)], dir);
+        var next = Nearest(_reachable.IndexOf(_focused), dir);
         if (next != null) MoveTo(next);
     }
 
     // The closest control that way: distance along the way plus twice the distance off it, among
-    // those within 60° of the way. Nothing there keeps the focus where it is.
-    Selectable? Nearest(Vector2 from, Vector2 dir)
+    // those within 60° of the way. Up and Down go to the next row instead, however far to the side
+    // its controls stand (a form's switch at the right edge under a slider at the left). Nothing
+    // there keeps the focus where it is.
+    Selectable? Nearest(int at, Vector2 dir)
     {
+        if (dir.X == 0f) return NextRow(at, dir.Y);
+        var from = _centres[at];
         Selectable? best = null;
         float bestScore = float.MaxValue;
         for (int i = 0; i < _reachable.Count; i++)
@@ -348,6 +356,36 @@ public sealed class UiNavigation
             float score = along + 2f * off;
             if (off > along * 1.732f || score >= bestScore) continue;
             bestScore = score;
+            best = _reachable[i];
+        }
+        return best;
+    }
+
+    // The row nearest that way, and in it the control closest across (on a tie the first in reading
+    // order). Controls whose heights overlap share a row, so a slider set a little below its row's
+    // switch is on that row, not the next one.
+    Selectable? NextRow(int current, float way)
+    {
+        var from = _centres[current];
+        float fromHalf = _halfHeights[current];
+        int nearest = -1;
+        for (int i = 0; i < _reachable.Count; i++)
+        {
+            float along = (_centres[i].Y - from.Y) * way;
+            if (along <= fromHalf + _halfHeights[i]) continue;
+            if (nearest < 0 || along < (_centres[nearest].Y - from.Y) * way) nearest = i;
+        }
+        if (nearest < 0) return null;
+        Selectable? best = null;
+        float bestOff = float.MaxValue;
+        for (int i = 0; i < _reachable.Count; i++)
+        {
+            float along = (_centres[i].Y - from.Y) * way;
+            if (along <= fromHalf + _halfHeights[i]) continue;
+            if (MathF.Abs(_centres[i].Y - _centres[nearest].Y) > _halfHeights[i] + _halfHeights[nearest]) continue;
+            float off = MathF.Abs(_centres[i].X - from.X);
+            if (off >= bestOff) continue;
+            bestOff = off;
             best = _reachable[i];
         }
         return best;

@@ -85,6 +85,31 @@ public class NavigationTests
         Assert.Equal(["a", "b"], _clicks.Names);
     }
 
+    // A settings form: sliders at the left, switches at the right edge, one row with only a switch.
+    // Up and Down go row by row, however far to the side the next row's control stands.
+    [Fact]
+    public void Up_and_down_go_to_the_next_row_even_when_its_only_control_stands_far_to_the_side()
+    {
+        var host = Host(canvas =>
+        {
+            UiScene.AddButton(canvas, "volume", new UiRect(100, 100, 520, 80), _clicks);
+            // The slider sits a little lower than its row's switch, under its label.
+            UiScene.AddButton(canvas, "music", new UiRect(100, 295, 500, 50), _clicks);
+            UiScene.AddButton(canvas, "musicSwitch", new UiRect(800, 250, 150, 80), _clicks);
+            UiScene.AddButton(canvas, "vibration", new UiRect(800, 400, 150, 80), _clicks);
+            UiScene.AddButton(canvas, "assist", new UiRect(800, 700, 150, 80), _clicks);
+        });
+        Assert.Equal("volume", FocusedName(host));
+
+        var walked = new List<string?>();
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Down, Key.Up, Key.Up, Key.Left, Key.Up, Key.Up })
+        {
+            Tap(host, key);
+            walked.Add(FocusedName(host));
+        }
+        Assert.Equal(["music", "vibration", "assist", "assist", "vibration", "musicSwitch", "music", "volume", "volume"], walked);
+    }
+
     [Fact]
     public void Only_the_controls_of_an_overlay_are_reached_escape_presses_its_back_button_and_the_focus_returns_to_the_opener()
     {
