@@ -122,6 +122,25 @@ public class HouseAdCardTests
 
         scene.Host.RunSeconds(9f);
         Assert.Equal((0, 1), (clicks, closed));
+        // The keys that follow press the stand-in lose screen's revive, which may open a rewarded card.
+        Assert.NotEqual(HouseAdFormat.Interstitial, scene.House.ShownCard?.Format);
+    }
+
+    // Keys pressed all through a rewarded card's countdown never close it early and lose the
+    // reward; once the reward is earned they close it and it pays.
+    [Fact]
+    public void The_keys_leave_a_rewarded_card_open_until_its_reward_is_earned()
+    {
+        // Keys every half second from just after the card opens until just after its countdown ends.
+        var keys = Enumerable.Range(0, 11).Select(i => $"{2.5 + 0.5 * i:0.0} key {(i % 2 == 0 ? "Enter" : "Space")}");
+        var scene = new ReviveScene("2.0 click btnRevive\n" + string.Join("\n", keys));
+
+        scene.Host.RunSeconds(6.8f);
+        Assert.Equal((0, 0), (scene.Revived, scene.Failed));
+        Assert.NotNull(scene.House.ShownCard);
+
+        scene.Host.RunSeconds(2f);
+        Assert.Equal((1, 0), (scene.Revived, scene.Failed));
         Assert.Null(scene.House.ShownCard);
     }
 

@@ -69,6 +69,9 @@ public sealed class HouseAdCard : Behaviour
         rewardBadge?.SetActive(format == HouseAdFormat.Rewarded);
         countdownGroup?.SetActive(true);
         closeButton?.Object.SetActive(format == HouseAdFormat.Rewarded);
+        // While a rewarded card counts down, the focus leaves its close button alone: a key pressed
+        // to get on would close it and lose the reward. The mouse and Escape still close it early.
+        if (closeButton != null) closeButton.Navigable = false;
         SetStatus(format == HouseAdFormat.Rewarded ? "Watch to the end to earn your reward" : "Advertisement");
         ShowCountdown();
         if (_seconds <= 0f) EndCountdown();
@@ -100,7 +103,11 @@ public sealed class HouseAdCard : Behaviour
         _running = false;
         Finished = true;
         countdownGroup?.SetActive(false);
-        closeButton?.Object.SetActive(true);
+        if (closeButton != null)
+        {
+            closeButton.Navigable = true;
+            closeButton.Object.SetActive(true);
+        }
         SetStatus(Format == HouseAdFormat.Rewarded ? "Reward earned! Close to collect it" : "Close to continue");
         _owner?.CardCountdownEnded(this);
     }
