@@ -29,6 +29,16 @@ public sealed class PhysicsWorld
     // Push-out passes per step; a second settles a body wedged between two solids.
     const int SolverPasses = 2;
 
+    /// <summary>
+    /// Most that all of a step's pushes together may move things for the step's trigger pairs to
+    /// come from the pairs found within <see cref="ContactGap"/>: two colliders that touch after
+    /// moving at most this much each were within the gap before. Under half the gap, with room for rounding.
+    /// </summary>
+    const float MaxPushForKeptPairs = ContactGap * 0.45f;
+
+    // How far this step's pushes moved bodies, summed over every push.
+    float _pushed;
+
     readonly SweepAndPrune _sweep = new();
     readonly List<Rigidbody> _bodies = new(32);
     readonly TriggerContacts _contacts;
@@ -102,10 +112,14 @@ public sealed class PhysicsWorld
         Sync();
         SizeBodies();
         _sweep.FindPairs(ContactGap);
+        _pushed = 0f;
         ResolveSolids();
 
         Sync();
-        _sweep.FindPairs(0f);
+        // Pushes this small leave every overlap among the pairs already found within the gap: the
+        // gap's pairs are narrowed to the touching ones instead of sweeping the level again.
+        if (_pushed <= MaxPushForKeptPairs) _sweep.KeepTouchingPairs();
+        else _sweep.FindPairs(0f);
         _contacts.Collect(_sweep);
         _sweep.ClearPairs();
         _contacts.Dispatch();
@@ -164,6 +178,7 @@ public sealed class PhysicsWorld
         }
         if (depth <= 0f) return;
 
+        _pushed += depth;
         rb.Transform.Position += normal * depth;
         var v = rb.Velocity;
         float into = Vector3.Dot(v, normal);

@@ -119,6 +119,23 @@ sealed class SweepAndPrune
         Array.Clear(_activeStatics, 0, _count);
     }
 
+    /// <summary>
+    /// Narrows the pairs found with a margin to those whose bounds touch as the colliders stand now:
+    /// what <see cref="FindPairs"/> with no margin finds, provided nothing moved by more than half the
+    /// margin since. Keeps their order.
+    /// </summary>
+    public void KeepTouchingPairs()
+    {
+        int kept = 0;
+        for (int i = 0; i < _pairCount; i++)
+        {
+            var pair = _pairs[i];
+            if (WorldShape.BoundsTouch(pair.A.shape, pair.B.shape, 0f)) _pairs[kept++] = pair;
+        }
+        Array.Clear(_pairs, kept, _pairCount - kept);
+        _pairCount = kept;
+    }
+
     void AddPair(Collider a, Collider b)
     {
         if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, _pairCount * 2);

@@ -174,4 +174,25 @@ public class TriggerContactTests
 
         Assert.Empty(scene.Events);
     }
+
+    [Theory]
+    [InlineData(0.005f)] // a push within the contact gap
+    [InlineData(0.3f)] // a push well past it
+    public void A_body_pushed_out_of_a_floor_enters_the_trigger_the_push_takes_it_into_in_the_same_step(float sunk)
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), record: true);
+        // A thin plate whose underside the body's top reaches once it stands on the floor again.
+        scene.Box("Plate", new Vector3(0, 1.048f, 0), new Vector3(2, 0.1f, 2), trigger: true, record: true);
+        var rb = scene.Body("Runner", new Vector3(0, 5, 0), Vector3.One);
+        rb.UseGravity = false;
+        scene.Steps(1);
+
+        rb.Transform.Position = new Vector3(0, 0.5f - sunk, 0);
+        scene.Steps(1);
+
+        Assert.Equal(0.5f, rb.Transform.Position.Y, 3);
+        // Heard in the step that pushed it there, not a step later.
+        Assert.Equal(new[] { "2:Runner:Enter:Plate", "2:Plate:Enter:Runner" }, scene.Events);
+    }
 }
