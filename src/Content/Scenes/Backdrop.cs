@@ -4,10 +4,13 @@ using ChimeraRun.Engine;
 namespace ChimeraRun.Content;
 
 /// <summary>The opaque navy backdrop of the loading screen and the fade curtain.</summary>
-static class Backdrop
+public static class Backdrop
 {
-    static readonly Color Top = Color.FromHex(0x1B2452);
-    static readonly Color Bottom = Color.FromHex(0x0A0F2A);
+    /// <summary>The gradient's colour at the top of the screen.</summary>
+    public static readonly Color Top = Color.FromHex(0x1B2452);
+
+    /// <summary>The gradient's colour at the bottom of the screen.</summary>
+    public static readonly Color Bottom = Color.FromHex(0x0A0F2A);
 
     /// <summary>A full-screen navy gradient under <paramref name="parent"/> that takes the pointer.</summary>
     public static Image Build(SceneObject parent, string name) =>

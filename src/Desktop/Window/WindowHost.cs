@@ -97,6 +97,7 @@ public sealed class WindowHost
             // The loop keeps the frame cap itself, so the swap's time is not mixed with the wait.
             SetTargetFPS(0);
             if (remembered != null && options.Width == null && options.Height == null) PlaceOnScreen(remembered);
+            ShowBackdrop();
 
             session = starting.GetAwaiter().GetResult();
             opened.LogHow(session.Log);
@@ -117,6 +118,17 @@ public sealed class WindowHost
             sound?.Dispose();
             if (IsWindowReady()) CloseWindow();
         }
+    }
+
+    // While the game is still being built the window shows the loading screen's backdrop, not black.
+    static void ShowBackdrop()
+    {
+        var view = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height,
+            RlColors.From(Content.Backdrop.Top), RlColors.From(Content.Backdrop.Bottom));
+        EndDrawing();
     }
 
     int Loop()
