@@ -35,6 +35,9 @@ public static class GameContent
         // What the first frames load (the monsters' data, the skies) is built on a worker meanwhile.
         resources.PrepareAll(CharacterData.ResourceFolder);
         resources.Prepare(SkyData.ResourcePath);
+        // The runner parks its run's effects in its first frame, while the next level is built on a
+        // worker: made now, loading them then does not wait behind that build.
+        foreach (var (path, _) in CharacterControl.RunEffects) resources.Prepare(path);
         Task.Run(TrackArt.DoorArt.PaintAll);
         // The monsters' clips and state machine, which the loading scene's room needs, are built beside the install.
         Task.Run(static () => _ = Monsters.MonsterAnimator.Controller);

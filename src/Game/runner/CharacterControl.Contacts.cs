@@ -146,10 +146,12 @@ public sealed partial class CharacterControl
 
     // ---- effects from the pool ------------------------------------------------------------------
 
-    // The effects of a run, parked before it starts, so the run itself makes none: a row of pickups
-    // keeps a burst in the air for every pickup of the last two (tubes) or three (coins) seconds, and
-    // the magnet pulls in a row of tubes at once.
-    static readonly (string Path, int Count)[] RunEffects =
+    /// <summary>
+    /// The effects of a run and how many of each are parked before it starts, so the run itself makes
+    /// none: a row of pickups keeps a burst in the air for every pickup of the last two (tubes) or
+    /// three (coins) seconds, and the magnet pulls in a row of tubes at once.
+    /// </summary>
+    public static readonly (string Path, int Count)[] RunEffects =
     {
         ("Prefabs/Radiation_Burst", 20),
         ("Prefabs/MoneyImpact", 14),
