@@ -39,6 +39,8 @@ public sealed class AutoplayPlanner
     const float LookBehind = 1.2f, LookAhead = 18f, NearAhead = 6f, Step = 0.1f, BulletLead = 8f;
 
     readonly List<Entry> _entries = new();
+    // Where the moving traps are in the entries: the only ones watched every frame.
+    readonly List<int> _swept = new();
     float[] _cost = [];
     float _maxX = 2.3f;
 
@@ -49,6 +51,7 @@ public sealed class AutoplayPlanner
     public void Read(SceneObject level, float maxX)
     {
         _entries.Clear();
+        _swept.Clear();
         _maxX = maxX;
         _cost = new float[(int)MathF.Round(2f * maxX / Step) + 1];
         foreach (var collider in level.GetComponentsInChildren<Collider>())
@@ -90,6 +93,7 @@ public sealed class AutoplayPlanner
     void Add(Kind kind, Collider collider, Behaviour? owner, float value)
     {
         var b = collider.Bounds;
+        if (kind == Kind.SweptHazard) _swept.Add(_entries.Count);
         _entries.Add(new Entry
         {
             Kind = kind, Collider = collider, Owner = owner, Value = value,
@@ -101,10 +105,11 @@ public sealed class AutoplayPlanner
     /// <summary>Widens each moving trap's reach by where it is now, counting only what is at body height.</summary>
     public void Watch()
     {
-        for (int i = 0; i < _entries.Count; i++)
+        for (int s = 0; s < _swept.Count; s++)
         {
+            int i = _swept[s];
             var e = _entries[i];
-            if (e.Kind != Kind.SweptHazard || e.Collider == null || !e.Collider.IsActiveAndEnabled) continue;
+            if (e.Collider == null || !e.Collider.IsActiveAndEnabled) continue;
             var b = e.Collider.Bounds;
             if (b.Max.Y < 0.02f || b.Min.Y > BodyTop) continue;
             if (!e.Seen)
