@@ -30,14 +30,14 @@ public sealed class PhysicsWorld
     const int SolverPasses = 2;
 
     /// <summary>
-    /// Most that all of a step's pushes together may move things for the step's trigger pairs to
-    /// come from the pairs found within <see cref="ContactGap"/>: two colliders that touch after
-    /// moving at most this much each were within the gap before. Under half the gap, with room for rounding.
+    /// Most that a step's pushes may move any one body for the step's trigger pairs to come from the
+    /// pairs found within <see cref="ContactGap"/>: two colliders that touch after moving at most this
+    /// much each were within the gap before. Under half the gap, with room for rounding.
     /// </summary>
     const float MaxPushForKeptPairs = ContactGap * 0.45f;
 
-    // How far this step's pushes moved bodies, summed over every push.
-    float _pushed;
+    // The bodies this step's pushes moved; each keeps how far, summed over its pushes.
+    readonly List<Rigidbody> _pushedBodies = new(8);
 
     readonly SweepAndPrune _sweep = new();
     readonly List<Rigidbody> _bodies = new(32);
@@ -112,14 +112,15 @@ public sealed class PhysicsWorld
         Sync();
         SizeBodies();
         _sweep.FindPairs(ContactGap);
-        _pushed = 0f;
         ResolveSolids();
 
         Sync();
         // Pushes this small leave every overlap among the pairs already found within the gap: the
         // gap's pairs are narrowed to the touching ones instead of sweeping the level again.
-        if (_pushed <= MaxPushForKeptPairs) _sweep.KeepTouchingPairs();
+        if (PushesWereSmall()) _sweep.KeepTouchingPairs();
         else _sweep.FindPairs(0f);
+        foreach (var b in _pushedBodies) b.pushed = 0f;
+        _pushedBodies.Clear();
         _contacts.Collect(_sweep);
         _sweep.ClearPairs();
         _contacts.Dispatch();
@@ -161,6 +162,20 @@ public sealed class PhysicsWorld
         }
     }
 
+    // True when no pushed body moved further than the kept pairs allow, and none rode on another
+    // pushed body (its colliders would move by both pushes).
+    bool PushesWereSmall()
+    {
+        foreach (var b in _pushedBodies)
+        {
+            if (!(b.pushed <= MaxPushForKeptPairs)) return false;
+            for (var t = b.Transform.Parent; t != null; t = t.Parent)
+                foreach (var other in _pushedBodies)
+                    if (ReferenceEquals(other.Transform, t)) return false;
+        }
+        return true;
+    }
+
     static bool IsMovingSolid(Collider c) => !c.IsTrigger && c.body != null && !c.body.IsKinematic;
 
     static bool IsObstacleFor(Collider c, Rigidbody mover) =>
@@ -178,7 +193,8 @@ public sealed class PhysicsWorld
         }
         if (depth <= 0f) return;
 
-        _pushed += depth;
+        if (rb.pushed == 0f) _pushedBodies.Add(rb);
+        rb.pushed += depth;
         rb.Transform.Position += normal * depth;
         var v = rb.Velocity;
         float into = Vector3.Dot(v, normal);

@@ -21,6 +21,9 @@ public sealed class Rigidbody : Component
     /// <summary>Linear velocity in world units a second.</summary>
     public Vector3 Velocity { get; set; }
 
+    // How far the step's push-outs have moved it so far (the world clears it after each step).
+    internal float pushed;
+
     /// <summary>Spin about world axes, radians a second.</summary>
     public Vector3 AngularVelocity { get; set; }
 
