@@ -37,4 +37,30 @@ public class AudioAllocationTests
         Assert.Equal(0, allocated);
         Assert.True(host.Runtime.Audio.SoundsPlayed > 50);
     }
+
+    // A sound played before its synthesis is done waits for it; a frame that waits makes no garbage.
+    [Fact]
+    public void Reading_a_clip_whose_samples_are_still_being_made_allocates_nothing()
+    {
+        var made = new TaskCompletionSource<float[]>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var clip = new AudioClip("Chime", made.Task);
+        bool asked = false;
+        var maker = new Thread(() =>
+        {
+            while (!Volatile.Read(ref asked)) Thread.Sleep(1);
+            Thread.Sleep(50);
+            made.SetResult(new float[AudioClip.SampleRate]);
+        });
+        maker.Start();
+        float length = 0f;
+        long allocated = Allocations.Measure(() =>
+        {
+            Volatile.Write(ref asked, true);
+            length = clip.Length;
+        });
+        maker.Join();
+
+        Assert.Equal(1f, length);
+        Assert.Equal(0, allocated);
+    }
 }
