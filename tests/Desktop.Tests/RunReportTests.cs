@@ -71,11 +71,34 @@ public sealed class RunReportTests : IDisposable
         Assert.Equal(JsonValueKind.Null, report.GetProperty("allocatedBytesPerFrame").ValueKind);
     }
 
+    // Run as a program of its own: a gallery played after the other tests of this process shares
+    // the process with what their sessions left running, and was seen counting a few bytes a frame.
     [Fact]
-    public void The_gallery_allocates_nothing_per_frame_after_warm_up()
+    public async Task The_gallery_allocates_nothing_per_frame_after_warm_up()
     {
-        var report = RunHeadless(Options("alloc", AppSession.WarmupFrames + 300));
-        Assert.Equal(0, report.GetProperty("allocatedBytesPerFrame").GetDouble());
+        string report = Path.Combine(_dir, "alloc.json");
+        var start = new System.Diagnostics.ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "ChimeraRun"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "--headless", "--gallery", "--seed", "5", "--frames", (AppSession.WarmupFrames + 300).ToString(),
+                     "--data-dir", Path.Combine(_dir, "data-alloc"), "--report", report })
+            start.ArgumentList.Add(arg);
+        using var game = System.Diagnostics.Process.Start(start)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        using (var limit = new CancellationTokenSource(TimeSpan.FromMinutes(3)))
+        {
+            try { await game.WaitForExitAsync(limit.Token); }
+            catch (OperationCanceledException) { game.Kill(entireProcessTree: true); }
+        }
+        await game.WaitForExitAsync();
+        string said = await output + await errors;
+        Assert.True(game.ExitCode == 0, "the gallery run failed: " + said);
+        var written = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Equal(0, written.GetProperty("allocatedBytesPerFrame").GetDouble());
     }
 
     [Fact]
