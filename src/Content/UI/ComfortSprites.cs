@@ -12,7 +12,6 @@ public static class ComfortSprites
     /// <summary>The focus ring's colour: a warm gold that reads on navy panels and on every button colour.</summary>
     public static readonly Color Focus = Color.FromHex(0xFFD84A);
 
-    static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
     static readonly Dictionary<(float, float, bool), Sprite> Rings = new();
 
     /// <summary>The focus ring for <paramref name="control"/>: round round a round button, else rounded as a button is.</summary>
@@ -29,7 +28,7 @@ public static class ComfortSprites
     /// </summary>
     public static Sprite FocusRing(Vector2 size, bool round)
     {
-        size = Round(size);
+        size = UiSprites.Round(size);
         round &= MathF.Abs(size.X - size.Y) < 2f;
         // Asked for whenever the focus moves: found again without making anything.
         lock (Rings)
@@ -59,25 +58,25 @@ public static class ComfortSprites
     }
 
     /// <summary>A slider's track: a dark recessed capsule.</summary>
-    public static Sprite Track(Vector2 size) => Shared($"track {Round(size)}", () =>
+    public static Sprite Track(Vector2 size) => UiSprites.Shared($"track {UiSprites.Round(size)}", () =>
     {
-        var s = Round(size);
+        var s = UiSprites.Round(size);
         return Sprite.FromShapes($"track_{s.X}x{s.Y}", s,
             new SpriteShape(ShapeKind.RoundedRect, Color.FromHex(0x050A1E, 0.85f)) { CornerRadius = s.Y / 2 },
             new SpriteShape(ShapeKind.RoundedRect, Color.FromHex(0x2A3766)) { Area = Shapes.Area(0f, 0.55f, 1f, 1f), CornerRadius = s.Y / 4 });
     });
 
     /// <summary>A slider's fill: a capsule in the row's colour with a gloss along its top.</summary>
-    public static Sprite Fill(Color fill, Vector2 size) => Shared($"fill {fill} {Round(size)}", () =>
+    public static Sprite Fill(Color fill, Vector2 size) => UiSprites.Shared($"fill {fill} {UiSprites.Round(size)}", () =>
     {
-        var s = Round(size);
+        var s = UiSprites.Round(size);
         return Sprite.FromShapes($"fill_{s.X}x{s.Y}", s,
             new SpriteShape(ShapeKind.RoundedRect, fill) { CornerRadius = s.Y / 2, GradientBottom = fill.Darker(0.2f) },
             new SpriteShape(ShapeKind.RoundedRect, Color.White.WithAlpha(0.3f)) { Area = Shapes.Area(0.02f, 0.14f, 0.98f, 0.42f), CornerRadius = s.Y / 5 });
     });
 
     /// <summary>A slider's knob: a white disc with a soft shadow and a coloured centre.</summary>
-    public static Sprite Knob(Color centre, float diameter) => Shared($"knob {centre} {MathF.Round(diameter)}", () =>
+    public static Sprite Knob(Color centre, float diameter) => UiSprites.Shared($"knob {centre} {MathF.Round(diameter)}", () =>
     {
         float d = MathF.Round(diameter);
         return Sprite.FromShapes($"knob_{d}", new Vector2(d),
@@ -85,19 +84,4 @@ public static class ComfortSprites
             new SpriteShape(ShapeKind.Circle, Color.White) { Area = Shapes.Area(0.04f, 0.02f, 0.96f, 0.92f), GradientBottom = Color.FromHex(0xD6DDEB) },
             new SpriteShape(ShapeKind.Circle, centre) { Area = Shapes.Area(0.34f, 0.3f, 0.66f, 0.62f) });
     });
-
-    static Sprite Shared(string key, Func<Sprite> make)
-    {
-        lock (Made)
-        {
-            if (!Made.TryGetValue(key, out var sprite))
-            {
-                sprite = make();
-                Made[key] = sprite;
-            }
-            return sprite;
-        }
-    }
-
-    static Vector2 Round(Vector2 size) => new(MathF.Max(1f, MathF.Round(size.X)), MathF.Max(1f, MathF.Round(size.Y)));
 }

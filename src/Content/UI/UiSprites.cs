@@ -136,7 +136,8 @@ public static class UiSprites
         });
     }
 
-    static Sprite Shared(string key, Func<Sprite> make)
+    /// <summary>The sprite made for <paramref name="key"/>, made by <paramref name="make"/> the first time it is asked for.</summary>
+    internal static Sprite Shared(string key, Func<Sprite> make)
     {
         lock (Made)
         {
@@ -149,7 +150,8 @@ public static class UiSprites
         }
     }
 
-    static Vector2 Round(Vector2 size) => new(MathF.Max(1f, MathF.Round(size.X)), MathF.Max(1f, MathF.Round(size.Y)));
+    /// <summary>A sprite size in whole pixels, at least one each way.</summary>
+    internal static Vector2 Round(Vector2 size) => new(MathF.Max(1f, MathF.Round(size.X)), MathF.Max(1f, MathF.Round(size.Y)));
 
     static string Hex(Color c) =>
         $"{(int)(c.R * 255 + 0.5f):X2}{(int)(c.G * 255 + 0.5f):X2}{(int)(c.B * 255 + 0.5f):X2}{(int)(c.A * 255 + 0.5f):X2}";
