@@ -19,6 +19,7 @@ sealed class BenchOptions
           --keep            keep the work folder (the recordings are large)
           --soak N          also change level N times in the window and follow resident memory
           --soak-only       run the soak and nothing else (with --soak N)
+          --only A,B        run only these phases: startup, levels, change, headless, steady
           --real-audio      use the machine's sound device instead of a null one
           --quick           small numbers everywhere, to check that the benchmark runs
 
@@ -37,6 +38,14 @@ sealed class BenchOptions
     public bool RealAudio { get; private set; }
     public int SoakReloads { get; private set; }
     public bool SoakOnly { get; private set; }
+
+    /// <summary>The phases to run; empty runs them all.</summary>
+    public HashSet<string> Only { get; private set; } = [];
+
+    static readonly string[] Phases = ["startup", "levels", "change", "headless", "steady"];
+
+    /// <summary>Whether the named phase runs.</summary>
+    public bool Runs(string phase) => Only.Count == 0 || Only.Contains(phase);
 
     /// <summary>The options, or null when they ask for help or are incomplete.</summary>
     public static BenchOptions? Parse(string[] args)
@@ -59,6 +68,9 @@ sealed class BenchOptions
                 case "--real-audio": o.RealAudio = true; break;
                 case "--soak": o.SoakReloads = Count(); break;
                 case "--soak-only": o.SoakOnly = true; break;
+                case "--only":
+                    o.Only = [.. Next().Split(',').Select(p => Array.IndexOf(Phases, p) >= 0 ? p : throw new ArgumentException($"unknown phase '{p}' (one of {string.Join(", ", Phases)})"))];
+                    break;
                 case "--quick":
                     o.Frames = 240; o.Repeats = 1; o.Starts = 2; o.SteadyFrames = 600;
                     break;

@@ -33,33 +33,48 @@ sealed class Benchmark
         {
             Say($"work folder {_work}, display {machine.Display}, audio: {machine.Audio}, {Machine.Cores} processors, load {string.Join(" ", loadBefore)}");
             if (_o.SoakOnly) return Finish(new JsonObject { ["soak"] = Soak(machine), ["wallSeconds"] = Math.Round(clock.Elapsed.TotalSeconds, 1) });
-            var startup = Startup(machine);
-            var levels = new JsonObject();
-            double worstP50 = 0, worstP99 = 0;
-            foreach (int level in _o.Levels)
+            if (_o.Runs("startup"))
             {
-                var l = Level(machine, level);
-                levels[level.ToString()] = l;
-                worstP50 = Math.Max(worstP50, l["frameRatioP50"]!.GetValue<double>());
-                worstP99 = Math.Max(worstP99, l["frameRatioP99"]!.GetValue<double>());
+                var startup = Startup(machine);
+                report["firstFrameRatio"] = startup["ratio"]!.DeepClone();
+                report["startup"] = startup;
             }
-            var change = LevelChange(machine);
-            var headless = Headless(machine);
-            var steady = Steady(machine);
+            if (_o.Runs("levels"))
+            {
+                var levels = new JsonObject();
+                double worstP50 = 0, worstP99 = 0;
+                foreach (int level in _o.Levels)
+                {
+                    var l = Level(machine, level);
+                    levels[level.ToString()] = l;
+                    worstP50 = Math.Max(worstP50, l["frameRatioP50"]!.GetValue<double>());
+                    worstP99 = Math.Max(worstP99, l["frameRatioP99"]!.GetValue<double>());
+                }
+                report["frameRatioP50"] = worstP50;
+                report["frameRatioP99"] = worstP99;
+                report["levels"] = levels;
+            }
+            if (_o.Runs("change"))
+            {
+                var change = LevelChange(machine);
+                report["levelChangeMaxFrameMs"] = change["maxCurtainFrameMs"]!.DeepClone();
+                report["levelChange"] = change;
+            }
+            if (_o.Runs("headless"))
+            {
+                var headless = Headless(machine);
+                report["headlessTimesRealTime"] = headless["timesRealTime"]!.DeepClone();
+                report["headless"] = headless;
+            }
+            if (_o.Runs("steady"))
+            {
+                var steady = Steady(machine);
+                report["steadyBytesPerFrame"] = steady["bytesPerFrame"]!.DeepClone();
+                report["gcCount"] = steady["gcCount"]!.DeepClone();
+                report["steady"] = steady;
+            }
             if (_o.SoakReloads > 0) report["soak"] = Soak(machine);
-
-            report["frameRatioP50"] = worstP50;
-            report["frameRatioP99"] = worstP99;
-            report["firstFrameRatio"] = startup["ratio"]!.DeepClone();
-            report["levelChangeMaxFrameMs"] = change["maxCurtainFrameMs"]!.DeepClone();
-            report["headlessTimesRealTime"] = headless["timesRealTime"]!.DeepClone();
-            report["steadyBytesPerFrame"] = steady["bytesPerFrame"]!.DeepClone();
-            report["gcCount"] = steady["gcCount"]!.DeepClone();
-            report["levels"] = levels;
-            report["startup"] = startup;
-            report["levelChange"] = change;
-            report["headless"] = headless;
-            report["steady"] = steady;
+            Headline(report);
             report["machine"] = new JsonObject
             {
                 ["processors"] = Machine.Cores,
@@ -76,6 +91,17 @@ sealed class Benchmark
             report["wallSeconds"] = Math.Round(clock.Elapsed.TotalSeconds, 1);
         }
         return Finish(report);
+    }
+
+    // The figures the issue steers by come first in the file, whichever phases ran.
+    static void Headline(JsonObject report)
+    {
+        string[] first = ["frameRatioP50", "frameRatioP99", "firstFrameRatio", "levelChangeMaxFrameMs", "headlessTimesRealTime", "steadyBytesPerFrame", "gcCount"];
+        var rest = report.Where(p => System.Array.IndexOf(first, p.Key) < 0).Select(p => p.Key).ToList();
+        var order = first.Where(report.ContainsKey).Concat(rest).ToList();
+        var nodes = order.Select(k => (k, node: report[k])).ToList();
+        report.Clear();
+        foreach (var (k, node) in nodes) report[k] = node;
     }
 
     int Finish(JsonObject report)
