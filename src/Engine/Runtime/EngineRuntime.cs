@@ -82,10 +82,17 @@ public sealed class EngineRuntime
 
     public bool Paused { get; private set; }
 
+    /// <summary>
+    /// True in a frame that ends in a render. Work that only changes how things look (fades, layout)
+    /// can wait for a frame that is drawn; a headless run draws none.
+    /// </summary>
+    public bool FrameIsDrawn { get; private set; }
+
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds; <paramref name="render"/> draws it.</summary>
     public void RunFrame(float unscaledDelta, Action? render = null)
     {
         Time.BeginFrame(unscaledDelta);
+        FrameIsDrawn = render != null;
 
         // 1. Input and the UI's pointer events.
         // The wheel turns by the frame: a source that never turns it must not replay an old turn.

@@ -11,7 +11,8 @@ namespace ChimeraRun.Game;
 /// camera to the runner's feet, middle, head or sides crosses one of its triangles, or when the
 /// camera is about to pass through or right over it (it would fill the screen). Scenery merged
 /// into long stretches (larger than <see cref="MaxOccluderSize"/>) runs beside the track and is
-/// never tested; neither are the runner's own model and see-through effects.
+/// never tested; neither are the runner's own model and see-through effects. The fades only show
+/// on screen, so frames nobody draws skip the check and add their time to the next drawn frame.
 /// </summary>
 public sealed class CameraOcclusion : Behaviour
 {
@@ -67,6 +68,8 @@ public sealed class CameraOcclusion : Behaviour
     // The sight lines through the renderer tested now (world, then its own space) and their boxes.
     readonly Vector3[] _starts = new Vector3[BodyPoints.Length], _stops = new Vector3[BodyPoints.Length];
     readonly Vector3[] _lows = new Vector3[BodyPoints.Length], _highs = new Vector3[BodyPoints.Length];
+    // Unscaled seconds since the fades last moved: the frames since the last drawn one.
+    float _undrawnSeconds;
 
     /// <summary>The camera whose view is kept clear; the rig's camera when not set.</summary>
     public Camera? eye;
@@ -87,6 +90,10 @@ public sealed class CameraOcclusion : Behaviour
 
     protected override void OnLateUpdate()
     {
+        _undrawnSeconds += Time.UnscaledDeltaTime;
+        if (!Runtime.FrameIsDrawn) return;
+        float elapsed = _undrawnSeconds;
+        _undrawnSeconds = 0f;
         var rig = GetComponent<CameraManager>();
         var camera = eye ?? rig?.cam;
         var runner = target ?? rig?.playerTemp ?? rig?.player;
@@ -98,7 +105,7 @@ public sealed class CameraOcclusion : Behaviour
         }
         if (camera != null && runner != null && camera.IsActiveAndEnabled && runner.Object.ActiveInHierarchy)
             FindWhatIsInTheWay(camera, runner);
-        Animate(Time.UnscaledDeltaTime);
+        Animate(elapsed);
     }
 
     protected override void OnDisable()
@@ -106,6 +113,7 @@ public sealed class CameraOcclusion : Behaviour
         foreach (var f in _fades)
             if (!f.Renderer.Object.IsDestroyed) f.Renderer.Alpha = 1f;
         _fades.Clear();
+        _undrawnSeconds = 0f;
     }
 
     void FindWhatIsInTheWay(Camera camera, Transform runner)

@@ -48,6 +48,34 @@ public class CameraOcclusionTests
         Assert.Equal(0, fader.FadingCount);
     }
 
+    [Fact]
+    public void Frames_nobody_draws_leave_the_fades_to_the_next_drawn_frame_which_shows_them_as_if_every_frame_were_drawn()
+    {
+        var (drawn, _) = Settled();
+        var (headless, _) = Settled();
+        var seen = Box(drawn, Between(drawn), new Vector3(0.3f, 3f, 0.3f));
+        var unseen = Box(headless, Between(headless), new Vector3(0.3f, 3f, 0.3f));
+        int half = (int)MathF.Round(CameraOcclusion.FadeSeconds / 2f / drawn.Host.FrameTime);
+
+        // Into the sight lines, then out again.
+        foreach (float move in new[] { 0f, 6f })
+        {
+            seen.Transform.Position += new Vector3(move, 0f, 0f);
+            unseen.Transform.Position += new Vector3(move, 0f, 0f);
+            float before = unseen.Alpha;
+            drawn.Host.RunFrames(half);
+            headless.Host.Render = null;
+            headless.Host.RunFrames(half - 1);
+            Assert.Equal(before, unseen.Alpha); // nothing moves while nobody looks
+            headless.Host.Render = static () => { };
+            headless.Host.Step();
+            Assert.InRange(seen.Alpha, CameraOcclusion.FadedAlpha + 0.05f, 0.95f); // half way
+            Assert.Equal(seen.Alpha, unseen.Alpha, 4);
+            drawn.Run(CameraOcclusion.FadeSeconds);
+            headless.Run(CameraOcclusion.FadeSeconds);
+        }
+    }
+
     public static TheoryData<string, bool> Cases => new()
     {
         { "beside the sight lines", false },

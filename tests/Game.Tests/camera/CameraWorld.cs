@@ -32,6 +32,8 @@ sealed class CameraWorld
                 scene.Add(Rig);
             });
         }, seed, log: Log);
+        // Drawn like the window's frames: what only shows on screen (the fader) runs in every frame.
+        Host.Render = static () => { };
     }
 
     public HeadlessHost Host { get; }
