@@ -17,6 +17,9 @@ public static class GameContent
     public static void Install(EngineRuntime runtime, ContentOptions options)
     {
         var resources = runtime.Resources;
+        // The shop room is the loading scene's biggest piece and needs nothing of the runtime: it is
+        // built beside the install and the loading scene's other objects, and the scene takes it.
+        var room = new PreparedRoom();
         // Where the keyboard's and gamepad's focus rests is shown by a gold ring round the control.
         runtime.UI.Navigation.RingSprite = ComfortSprites.FocusRing;
         runtime.UI.Navigation.RingColor = ComfortSprites.Focus;
@@ -28,7 +31,7 @@ public static class GameContent
 
         // The catalogue is referenced by the game manager, not loaded by path.
         var catalogue = SkinCatalogue.Build();
-        runtime.Scenes.Register(LoadingScene.BuildIndex, LoadingScene.Name, b => LoadingScene.Build(b, catalogue, options));
+        runtime.Scenes.Register(LoadingScene.BuildIndex, LoadingScene.Name, b => LoadingScene.Build(b, catalogue, options, room.Take()));
         runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         HouseAdTemplates.Register(resources);
 
