@@ -18,27 +18,16 @@ public static class MonsterMaterials
     /// <summary>How far, in units along its normals, a part swells at the peak of a blend.</summary>
     public const string SwellDistanceProperty = "_SwellDistance";
 
-    static readonly Material?[] Blend = new Material?[SkinNames.Count];
-    static readonly Material?[] Icon = new Material?[SkinNames.Count];
-    static readonly object Gate = new();
+    // Made once per skin; each waits only for its own skin's texture, not for other skins being built.
+    static readonly Lazy<Material>[] Blend = [.. Enumerable.Range(0, SkinNames.Count).Select(i => new Lazy<Material>(() => NewBlend((Enum_Skin)i)))];
+    static readonly Lazy<Material>[] Icon = [.. Enumerable.Range(0, SkinNames.Count).Select(i => new Lazy<Material>(() =>
+        new Material(ShaderKind.Lit, "Monster_" + SkinNames.Of((Enum_Skin)i)) { MainTexture = MonsterSkins.Data((Enum_Skin)i).texture }))];
 
     /// <summary>The shared part-blend material showing a skin at rest.</summary>
-    public static Material BlendOf(Enum_Skin skin)
-    {
-        lock (Gate)
-        {
-            return Blend[(int)skin] ??= NewBlend(skin);
-        }
-    }
+    public static Material BlendOf(Enum_Skin skin) => Blend[(int)skin].Value;
 
     /// <summary>A plain lit material of the skin, for pictures of the model (icons).</summary>
-    public static Material LitOf(Enum_Skin skin)
-    {
-        lock (Gate)
-        {
-            return Icon[(int)skin] ??= new Material(ShaderKind.Lit, "Monster_" + SkinNames.Of(skin)) { MainTexture = MonsterSkins.Data(skin).texture };
-        }
-    }
+    public static Material LitOf(Enum_Skin skin) => Icon[(int)skin].Value;
 
     static Material NewBlend(Enum_Skin skin)
     {

@@ -9,17 +9,13 @@ namespace ChimeraRun.Content.Monsters;
 /// </summary>
 public static class MonsterSkins
 {
-    static readonly CharacterData?[] Made = new CharacterData?[SkinNames.Count];
-    static readonly object Gate = new();
+    // One build per skin, and skins asked for on different threads are built side by side: the
+    // loading scene's room waits only for its own two, not behind every skin being prepared.
+    static readonly Lazy<CharacterData>[] Made = [.. Enumerable.Range(0, SkinNames.Count)
+        .Select(i => new Lazy<CharacterData>(() => Build(SkinLooks.Of((Enum_Skin)i))))];
 
     /// <summary>The data asset of a skin (the same instance on every call).</summary>
-    public static CharacterData Data(Enum_Skin skin)
-    {
-        lock (Gate)
-        {
-            return Made[(int)skin] ??= Build(SkinLooks.Of(skin));
-        }
-    }
+    public static CharacterData Data(Enum_Skin skin) => Made[(int)skin].Value;
 
     static CharacterData Build(SkinLook look)
     {

@@ -16,8 +16,8 @@ public static class LoadingScene
     /// <summary>Scene name.</summary>
     public const string Name = "Loading";
 
-    /// <summary>Adds the scene's roots.</summary>
-    public static void Build(SceneBuilder scene, RegisterSkin catalogue, ContentOptions options)
+    /// <summary>Adds the scene's roots; <paramref name="room"/> is the shop room if it was built already.</summary>
+    public static void Build(SceneBuilder scene, RegisterSkin catalogue, ContentOptions options, ShopRoomSet? room = null)
     {
         scene.Add(new SceneObject("DataManager")).AddComponent<DataManager>();
         scene.Add(new SceneObject("ComfortManager")).AddComponent<ComfortManager>();
@@ -33,7 +33,7 @@ public static class LoadingScene
             LocalServices.Add(scene, options.Settings, options.DataFolder, options.Clock, game);
 
         // The room goes live before the screens that show it.
-        var room = ShopRoomStage.Build();
+        room ??= ShopRoomStage.Build();
         scene.Add(room.Root);
         scene.Add(ScreenCanvas.Build(options.Settings, room, catalogue));
         scene.Add(AudioTemplates.SoundController());

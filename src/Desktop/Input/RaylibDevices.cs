@@ -17,13 +17,19 @@ public sealed class RaylibDevices : IInputDevices
     readonly bool[] _keyQueued = new bool[LiveInput.KeyCodes];
     bool _buttonQueued;
 
-    RaylibDevices()
+    RaylibDevices(WindowEventHooks.Located located)
     {
-        _hooks = WindowEventHooks.TryInstall(out _whyPolled);
+        _hooks = WindowEventHooks.TryInstall(located, out _whyPolled);
     }
 
     /// <summary>The devices of the open window; call after the window is open.</summary>
-    public static RaylibDevices Open() => new();
+    public static RaylibDevices Open() => new(WindowEventHooks.Locate());
+
+    /// <summary>The devices of the open window, hooked through what <see cref="Locate"/> found; call after the window is open.</summary>
+    internal static RaylibDevices Open(WindowEventHooks.Located located) => new(located);
+
+    /// <summary>Finds what the window's events are hooked through; needs no window, so it runs beside the window's opening.</summary>
+    internal static WindowEventHooks.Located Locate() => WindowEventHooks.Locate();
 
     /// <summary>True when presses and releases come from the window's events.</summary>
     public bool Hooked => _hooks != null;

@@ -33,9 +33,12 @@ sealed unsafe class WindowEventHooks
     }
 
     /// <summary>Hooks the open window; null, with <paramref name="why"/> said, when that cannot be done safely.</summary>
-    public static WindowEventHooks? TryInstall(out string? why)
+    public static WindowEventHooks? TryInstall(out string? why) => TryInstall(Locate(), out why);
+
+    /// <summary>Hooks the open window through functions found before it opened; null, with <paramref name="why"/> said, when that cannot be done safely.</summary>
+    public static WindowEventHooks? TryInstall(Located located, out string? why)
     {
-        why = Install(out var hooks);
+        why = Install(located, out var hooks);
         return hooks;
     }
 
@@ -49,42 +52,56 @@ sealed unsafe class WindowEventHooks
         }
     }
 
-    static string? Install(out WindowEventHooks? hooks)
+    /// <summary>Where the window library's functions are in this process, or why they cannot be used.</summary>
+    public sealed record Located(nint CurrentContext, nint SetMouseButton, nint SetKey, nint NativeMouse, string? Why);
+
+    /// <summary>
+    /// Finds the window library's functions. It reads the native library's file, which takes a
+    /// while, and needs no window: the start-up does it beside opening the window.
+    /// </summary>
+    public static Located Locate()
+    {
+        if (!OperatingSystem.IsLinux()) return Failed("the window's events are only hooked on Linux");
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var handle)
+            || !NativeLibrary.TryGetExport(handle, Anchor, out var anchor))
+            return Failed("the native library was not found");
+        string? path = MappedFile(anchor);
+        if (path == null) return Failed("the native library's file was not found");
+        var symbols = ElfSymbols.Functions(path, [Anchor, CurrentContext, SetMouseButton, SetKey, NativeMouseHandler]);
+        if (!symbols.TryGetValue(Anchor, out ulong anchorValue) || !symbols.TryGetValue(CurrentContext, out ulong context)
+            || !symbols.TryGetValue(SetMouseButton, out ulong setMouse) || !symbols.TryGetValue(SetKey, out ulong setKey)
+            || !symbols.TryGetValue(NativeMouseHandler, out ulong nativeMouse))
+            return Failed("the native library does not list its window functions");
+        nint bias = anchor - (nint)anchorValue;
+        return new Located(bias + (nint)context, bias + (nint)setMouse, bias + (nint)setKey, bias + (nint)nativeMouse, null);
+    }
+
+    static Located Failed(string why) => new(0, 0, 0, 0, why);
+
+    static string? Install(Located located, out WindowEventHooks? hooks)
     {
         hooks = null;
-        if (!OperatingSystem.IsLinux()) return "the window's events are only hooked on Linux";
+        if (located.Why != null) return located.Why;
         if (_current != null)
         {
             hooks = _current;
             return null;
         }
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var handle)
-            || !NativeLibrary.TryGetExport(handle, Anchor, out var anchor))
-            return "the native library was not found";
-        string? path = MappedFile(anchor);
-        if (path == null) return "the native library's file was not found";
-        var symbols = ElfSymbols.Functions(path, [Anchor, CurrentContext, SetMouseButton, SetKey, NativeMouseHandler]);
-        if (!symbols.TryGetValue(Anchor, out ulong anchorValue) || !symbols.TryGetValue(CurrentContext, out ulong context)
-            || !symbols.TryGetValue(SetMouseButton, out ulong setMouse) || !symbols.TryGetValue(SetKey, out ulong setKey)
-            || !symbols.TryGetValue(NativeMouseHandler, out ulong nativeMouse))
-            return "the native library does not list its window functions";
-        nint bias = anchor - (nint)anchorValue;
-
-        var window = ((delegate* unmanaged<nint>)(bias + (nint)context))();
+        var window = ((delegate* unmanaged<nint>)located.CurrentContext)();
         if (window == 0) return "no window is open";
         var created = new WindowEventHooks();
         _current = created;
-        var setMouseButton = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, nint>)(bias + (nint)setMouse);
+        var setMouseButton = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, nint>)located.SetMouseButton;
         nint previous = setMouseButton(window, &OnMouseButton);
         // The handler replaced must be the native library's own: otherwise the lookup went wrong.
-        if (previous != bias + (nint)nativeMouse)
+        if (previous != located.NativeMouse)
         {
             setMouseButton(window, (delegate* unmanaged<nint, int, int, int, void>)previous);
             _current = null;
             return "the window's mouse handler is not the expected one";
         }
         created._nativeMouse = (delegate* unmanaged<nint, int, int, int, void>)previous;
-        var setKeyboard = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, nint>)(bias + (nint)setKey);
+        var setKeyboard = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, nint>)located.SetKey;
         created._nativeKey = (delegate* unmanaged<nint, int, int, int, int, void>)setKeyboard(window, &OnKey);
         hooks = created;
         return null;

@@ -69,6 +69,11 @@ public sealed class WindowHost
             return started;
         });
 
+        // What needs no window is made beside its opening too: the icon's pixels, and where the
+        // window's events are hooked (found by reading the native library's file).
+        var icon = Task.Run(WindowIcon.Pixels);
+        var hooks = Task.Run(RaylibDevices.Locate);
+
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         // A remembered size may not suit this monitor: open at the default size, then take what fits.
@@ -89,15 +94,16 @@ public sealed class WindowHost
                 (width, height) = (fitted.Width, fitted.Height);
                 SetWindowSize(width, height);
             }
-            WindowIcon.Set();
-            var opened = RaylibDevices.Open();
+            WindowIcon.Set(icon.GetAwaiter().GetResult());
+            var opened = RaylibDevices.Open(hooks.GetAwaiter().GetResult());
             devices.Attach(opened);
             SetWindowMinSize(180, 320);
             SetExitKey(KeyboardKey.Null);
             // The loop keeps the frame cap itself, so the swap's time is not mixed with the wait.
             SetTargetFPS(0);
             if (remembered != null && options.Width == null && options.Height == null) PlaceOnScreen(remembered);
-            ShowBackdrop();
+            // A game still being built shows its backdrop meanwhile; one built already goes straight to its first picture.
+            if (!starting.IsCompleted) ShowBackdrop();
 
             session = starting.GetAwaiter().GetResult();
             opened.LogHow(session.Log);

@@ -22,9 +22,11 @@ public static class WindowIcon
     }
 
     /// <summary>Gives the open window its icon.</summary>
-    public static unsafe void Set()
+    public static void Set() => Set(Pixels());
+
+    /// <summary>Gives the open window the icon painted by <see cref="Pixels"/> (painted beside the window's opening).</summary>
+    public static unsafe void Set(RColor[] pixels)
     {
-        var pixels = Pixels();
         var image = new Raylib_cs.Image
         {
             Width = Side,
