@@ -41,8 +41,17 @@ public static class GameContent
         // The runner parks its run's effects in its first frame, while the next level is built on a
         // worker: made now, loading them then does not wait behind that build.
         foreach (var (path, _) in CharacterControl.RunEffects) resources.Prepare(path);
+        // So do a tower's shots and a booster's burst, which a level's objects park or load in its first frames.
+        foreach (var path in O_Tower.Effects) resources.Prepare(path);
+        resources.Prepare(O_BoosterItem.BurstPath);
         Task.Run(TrackArt.DoorArt.PaintAll);
-        // The monsters' clips and state machine, which the loading scene's room needs, are built beside the install.
-        Task.Run(static () => _ = Monsters.MonsterAnimator.Controller);
+        // The monsters' clips and state machine, which the loading scene's room needs, are built beside the
+        // install, and the handlers their events find on a monster's behaviours are looked up then: the
+        // runner's model, bound in the level's first frame, finds them ready.
+        Task.Run(static () =>
+        {
+            var controller = Monsters.MonsterAnimator.Controller;
+            foreach (var type in MonsterFactory.BehaviourTypes) controller.PrepareHandlers(type);
+        });
     }
 }

@@ -23,6 +23,9 @@ public enum MonsterRole
 /// </summary>
 public static class MonsterFactory
 {
+    /// <summary>The behaviours a model's root may carry beside its animator: the skin and either role's event relay.</summary>
+    public static readonly Type[] BehaviourTypes = [typeof(CharacterSkin), typeof(CharacterEvent), typeof(BossEvent)];
+
     /// <summary>A dormant model template wearing <paramref name="skin"/> on every part.</summary>
     public static SceneObject Build(Enum_Skin skin = Enum_Skin.char_1, MonsterRole role = MonsterRole.Preview, string name = "Monster") =>
         Build([skin, skin, skin, skin, skin, skin], role, name);

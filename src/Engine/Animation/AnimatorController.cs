@@ -75,5 +75,17 @@ public sealed class AnimatorController
     public int IndexOfParameter(string name) =>
         name != null && _parameterIndex.TryGetValue(name, out int i) ? i : -1;
 
+    /// <summary>
+    /// Looks up, ahead of any animator, the handlers this controller's clip events find on behaviours
+    /// of <paramref name="behaviourType"/>, so the first animator bound with such a relay finds them
+    /// ready. Safe on any thread.
+    /// </summary>
+    public void PrepareHandlers(Type behaviourType)
+    {
+        foreach (var clip in _clips)
+            foreach (var e in clip.Events)
+                AnimationEventDispatch.Find(behaviourType, e.Handler);
+    }
+
     public override string ToString() => Name;
 }

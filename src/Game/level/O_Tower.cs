@@ -48,6 +48,9 @@ public sealed class O_Tower : Behaviour
     /// <summary>Bullets (and impacts) the pool holds ready for each tower, so shooting instantiates nothing.</summary>
     public const int PrimedBullets = 8;
 
+    /// <summary>The effects a tower parks in the pool as its level starts: bullets, their impacts, its break.</summary>
+    public static readonly string[] Effects = [O_Bullet.TemplatePath, O_Bullet.ImpactPath, BreakPath];
+
     // Not part of the shooting itself: the level's load is when copies may be made.
     protected override void OnStart()
     {
