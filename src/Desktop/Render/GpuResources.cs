@@ -39,8 +39,14 @@ public sealed unsafe class GpuResources : IDisposable
         public RenderTexture2D Target;
     }
 
-    readonly List<GpuMesh> _meshes = new();
-    readonly List<GpuTexture> _textures = new();
+    // Device copies' records made ahead, at start and at each scene load, for meshes and textures first
+    // drawn mid-level (a part won at a gate, a bullet): taking one makes no garbage in a run's frame.
+    const int SpareCopies = 32;
+    readonly Stack<GpuMesh> _spareMeshes = new(SpareCopies);
+    readonly Stack<GpuTexture> _spareTextures = new(SpareCopies);
+
+    readonly List<GpuMesh> _meshes = new(1024);
+    readonly List<GpuTexture> _textures = new(256);
     readonly List<GpuTarget> _targets = new();
     Texture2D _white;
     int _epoch;
@@ -58,6 +64,7 @@ public sealed unsafe class GpuResources : IDisposable
     public void Sweep(int epoch)
     {
         _epoch = epoch;
+        TopUpSpares();
         for (int i = _meshes.Count - 1; i >= 0; i--)
         {
             var m = _meshes[i];
@@ -79,6 +86,12 @@ public sealed unsafe class GpuResources : IDisposable
             _textures[i] = _textures[^1];
             _textures.RemoveAt(_textures.Count - 1);
         }
+    }
+
+    void TopUpSpares()
+    {
+        while (_spareMeshes.Count < SpareCopies) _spareMeshes.Push(new GpuMesh { Parts = new RL.Mesh[1] });
+        while (_spareTextures.Count < SpareCopies) _spareTextures.Push(new GpuTexture());
     }
 
     /// <summary>A 1 × 1 white texture: what a material without a texture samples.</summary>
@@ -106,7 +119,7 @@ public sealed unsafe class GpuResources : IDisposable
         var gpu = mesh.DeviceHandle as GpuMesh;
         if (gpu == null)
         {
-            gpu = new GpuMesh();
+            gpu = _spareMeshes.TryPop(out var spare) ? spare : new GpuMesh();
             mesh.DeviceHandle = gpu;
         }
         if (!gpu.Listed)
@@ -169,7 +182,7 @@ public sealed unsafe class GpuResources : IDisposable
         {
             if (gpu == null)
             {
-                gpu = new GpuTexture();
+                gpu = _spareTextures.TryPop(out var spare) ? spare : new GpuTexture();
                 texture.DeviceHandle = gpu;
             }
             gpu.LastUse = _epoch;

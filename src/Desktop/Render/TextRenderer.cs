@@ -62,6 +62,22 @@ sealed unsafe class TextRenderer
         }
     }
 
+    /// <summary>
+    /// A scene load: every text of the scene gets its layout now, under the curtain, with room for
+    /// its text, so a screen first shown mid-run (the win screen, a countdown) lays out into it.
+    /// </summary>
+    public void Prepare(List<Text> texts)
+    {
+        foreach (var text in texts)
+        {
+            if (_layouts.ContainsKey(text)) continue;
+            var layout = _spare.TryPop(out var spare) ? spare : new Layout();
+            int room = Encoding.UTF8.GetMaxByteCount(text.Value.Length) + 8;
+            if (layout.Bytes.Length < room) layout.Bytes = new byte[room];
+            _layouts[text] = layout;
+        }
+    }
+
     public void Draw(Text text, in UiDrawItem item, in Matrix3x2 toView)
     {
         string value = text.Value;

@@ -78,7 +78,9 @@ public sealed class UiRenderer : IDisposable
             Sprites.Sweep(_preparedLoads);
             // The scene's texts' sizes are rasterised a font a frame, before they are first shown.
             _fontsToWarm.Clear();
-            foreach (var text in _runtime.FindAll<Text>(includeInactive: true)) _fontsToWarm.Add((text.FontSize, text.Bold));
+            var texts = _runtime.FindAll<Text>(includeInactive: true);
+            foreach (var text in texts) _fontsToWarm.Add((text.FontSize, text.Bold));
+            _text.Prepare(texts);
         }
         Sprites.Pump(BackgroundBudgetMs);
         WarmAFont();

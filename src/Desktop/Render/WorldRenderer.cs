@@ -80,12 +80,15 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         _sceneMeshes = _runtime.FindAll<MeshRenderer>(includeInactive: true);
         _sceneAt = 0;
+        while (_spareLooks.Count < SpareLooks) _spareLooks.Push(new MaterialLook());
     }
 
     void Upload(MeshRenderer r)
     {
         if (r.Mesh != null) _gpu.Mesh(r.Mesh);
-        if (r.SharedMaterial?.MainTexture is { } texture) _gpu.Texture(texture);
+        if (r.SharedMaterial is not { } material) return;
+        LookOf(material);
+        if (material.MainTexture is { } texture) _gpu.Texture(texture);
     }
 
     /// <summary>Makes the shaders now (a quiet frame), if no frame has needed them yet.</summary>
@@ -239,11 +242,16 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (flashed) shader.Set(shader.Flash, Vector4.Zero);
     }
 
+    // Looks made ahead at each scene load, for materials first drawn mid-level (a part's blend, a
+    // muzzle flash): the first draw of one makes no garbage.
+    const int SpareLooks = 64;
+    readonly Stack<MaterialLook> _spareLooks = new(SpareLooks);
+
     /// <summary>What the device draws a material with, read again only when the material changed.</summary>
-    static MaterialLook LookOf(Engine.Material material)
+    MaterialLook LookOf(Engine.Material material)
     {
         if (material.DeviceHandle is MaterialLook known && known.Version == material.Version) return known;
-        var look = material.DeviceHandle as MaterialLook ?? new MaterialLook();
+        var look = material.DeviceHandle as MaterialLook ?? (_spareLooks.TryPop(out var spare) ? spare : new MaterialLook());
         material.DeviceHandle = look;
         look.Version = material.Version;
         look.Texture = material.MainTexture;

@@ -1,3 +1,8 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using System.Text.Unicode;
+
 namespace ChimeraRun.Engine;
 
 /// <summary>
@@ -10,6 +15,9 @@ public sealed class Preferences : IDisposable
     readonly OrderedDictionary<string, PreferenceValue> _values;
     readonly PreferencesStorage? _storage;
     readonly GameLog _log;
+    // The file's bytes are made in the same buffer at every save, so saving makes no garbage.
+    readonly ArrayBufferWriter<byte> _encoded = new(4096);
+    Utf8JsonWriter? _json;
     bool _unsaved;
 
     Preferences(PreferencesStorage? storage, OrderedDictionary<string, PreferenceValue> values, GameLog log)
@@ -77,6 +85,34 @@ public sealed class Preferences : IDisposable
         Set(key, PreferenceValue.Of(value));
     }
 
+    /// <summary>
+    /// Sets a string preference from its UTF-8 bytes. The key keeps a buffer of its own that later
+    /// sets overwrite, so a value stored again and again (the player's record) makes no garbage.
+    /// Bytes that are not UTF-8 are stored as text with U+FFFD in their place (and logged).
+    /// </summary>
+    public void SetString(string key, ReadOnlySpan<byte> utf8Value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!Utf8.IsValid(utf8Value))
+        {
+            _log.Warning($"Preference \"{TextRepair.Printable(key)}\" was given bytes that are not UTF-8; they are stored as U+FFFD.");
+            SetString(key, Encoding.UTF8.GetString(utf8Value));
+            return;
+        }
+        if (_values.TryGetValue(key, out var old) && old.Utf8 is { } kept)
+        {
+            if (kept.Span.SequenceEqual(utf8Value)) return;
+            kept.Set(utf8Value);
+            _unsaved = true;
+            return;
+        }
+        // The first set of a key (or of one read from the file) makes its buffer.
+        var value = PreferenceValue.Of(new Utf8Text(utf8Value));
+        bool same = old.Equals(value);
+        _values[key] = value;
+        if (!same) _unsaved = true;
+    }
+
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && !v.IsString ? v.Number : defaultValue;
 
@@ -94,7 +130,11 @@ public sealed class Preferences : IDisposable
     public void Save()
     {
         if (!_unsaved || _storage == null || !_storage.CanWrite) return;
-        if (_storage.TryWrite(PreferencesCodec.Encode(_values))) _unsaved = false;
+        _encoded.ResetWrittenCount();
+        if (_json == null) _json = PreferencesCodec.Writer(_encoded);
+        else _json.Reset(_encoded);
+        PreferencesCodec.Encode(_values, _json, _encoded);
+        if (_storage.TryWrite(_encoded.WrittenSpan)) _unsaved = false;
     }
 
     /// <summary>Releases the data folder for other programs; it does not save.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace ChimeraRun.Engine;
@@ -15,24 +16,34 @@ internal static class PreferencesCodec
     static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
     static readonly JsonDocumentOptions ReaderOptions = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow };
 
+    /// <summary>A writer of the file's JSON into <paramref name="into"/>; reset onto the buffer for each save.</summary>
+    public static Utf8JsonWriter Writer(IBufferWriter<byte> into) => new(into, WriterOptions);
+
+    /// <summary>The file's bytes, through <paramref name="json"/> (fresh or reset) into <paramref name="into"/>.</summary>
+    public static void Encode(OrderedDictionary<string, PreferenceValue> values, Utf8JsonWriter json, IBufferWriter<byte> into)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("format", Format);
+        json.WriteStartObject("values");
+        foreach (var (key, value) in values)
+        {
+            if (value.Utf8 is { } utf8) json.WriteString(key, utf8.Span);
+            else if (value.IsString) json.WriteString(key, value.Text);
+            else json.WriteNumber(key, value.Number);
+        }
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+        into.GetSpan(1)[0] = (byte)'\n';
+        into.Advance(1);
+    }
+
+    /// <summary>The file's bytes, made afresh (tools and tests).</summary>
     public static byte[] Encode(OrderedDictionary<string, PreferenceValue> values)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            json.WriteStartObject();
-            json.WriteNumber("format", Format);
-            json.WriteStartObject("values");
-            foreach (var (key, value) in values)
-            {
-                if (value.IsString) json.WriteString(key, value.Text);
-                else json.WriteNumber(key, value.Number);
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        var buffer = new ArrayBufferWriter<byte>(1024);
+        using (var json = Writer(buffer)) Encode(values, json, buffer);
+        return buffer.WrittenSpan.ToArray();
     }
 
     /// <summary>

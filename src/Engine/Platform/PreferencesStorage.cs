@@ -167,15 +167,17 @@ internal sealed class PreferencesStorage : IDisposable
     /// Replaces the file with <paramref name="bytes"/>: a flushed temporary file renamed over the old
     /// one, which stays as the backup. On failure the old file is untouched and the error is logged.
     /// </summary>
-    public bool TryWrite(byte[] bytes)
+    public bool TryWrite(ReadOnlySpan<byte> bytes)
     {
         if (!CanWrite) return false;
         try
         {
-            using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A bare handle, written and flushed to the disk: a stream would add its buffer and itself
+            // to the garbage of every save.
+            using (var temp = File.OpenHandle(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                temp.Write(bytes);
-                temp.Flush(flushToDisk: true);
+                RandomAccess.Write(temp, bytes, 0);
+                RandomAccess.FlushToDisk(temp);
             }
             SaveHook?.Invoke(PreferencesSaveStep.TempFileWritten);
             if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);

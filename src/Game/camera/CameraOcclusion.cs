@@ -63,7 +63,8 @@ public sealed class CameraOcclusion : Behaviour
         public bool InTheWay;
     }
 
-    readonly List<Fade> _fades = new();
+    readonly List<Fade> _fades = new(32);
+    int _preparedLoads = -1, _preparedRenderers = -1;
     readonly Vector3[] _ends = new Vector3[BodyPoints.Length];
     // The sight lines through the renderer tested now (world, then its own space) and their boxes.
     readonly Vector3[] _starts = new Vector3[BodyPoints.Length], _stops = new Vector3[BodyPoints.Length];
@@ -103,9 +104,34 @@ public sealed class CameraOcclusion : Behaviour
             f.InTheWay = false;
             _fades[i] = f;
         }
+        PrepareRuns(runner);
         if (camera != null && runner != null && camera.IsActiveAndEnabled && runner.Object.ActiveInHierarchy)
             FindWhatIsInTheWay(camera, runner);
         Animate(elapsed);
+    }
+
+    // The boxes of every mesh that could stand in the way are made when the level's renderers come
+    // (under the curtain, or when one is added), not the first time the runner nears one mid-run.
+    void PrepareRuns(Transform? runner)
+    {
+        var renderers = Runtime.Render.Renderers;
+        int loads = Runtime.Scenes.LoadCount;
+        if (loads == _preparedLoads && renderers.Count == _preparedRenderers) return;
+        if (loads != _preparedLoads)
+            foreach (var r in Runtime.FindAll<MeshRenderer>(includeInactive: true)) PrepareRuns(r, runner);
+        _preparedLoads = loads;
+        _preparedRenderers = renderers.Count;
+        for (int i = 0; i < renderers.Count; i++) PrepareRuns(renderers[i], runner);
+    }
+
+    static void PrepareRuns(MeshRenderer renderer, Transform? runner)
+    {
+        var mesh = renderer.Mesh;
+        if (mesh == null || mesh.TriangleCount > MaxTestedTriangles || renderer.SharedMaterial?.Blend == BlendMode.Additive) return;
+        var size = renderer.WorldBounds.Size;
+        if (size.X > MaxOccluderSize || size.Y > MaxOccluderSize || size.Z > MaxOccluderSize) return;
+        if (runner != null && IsPartOf(renderer.Object, runner.Object)) return;
+        Runs(mesh);
     }
 
     protected override void OnDisable()

@@ -1,3 +1,4 @@
+using System.Text;
 using ChimeraRun.Engine;
 
 namespace ChimeraRun.Game;
@@ -24,6 +25,9 @@ public sealed class DataManager : Behaviour
 
     /// <summary>The player record; every reader and writer goes through it.</summary>
     public PlayerData playerData = new();
+
+    // Every save writes the record into the same buffer.
+    readonly PlayerDataWriter _writer = new();
 
     /// <summary>App-open ad when the player returns to the app (remote configuration).</summary>
     public bool AOA_SwitchApps;
@@ -95,6 +99,16 @@ public sealed class DataManager : Behaviour
         }
 
         if (playerData.listPart.Count == 0) GiveStarterSkins(playerData);
+        KeepStoredForm(prefs, text);
+    }
+
+    // A record read back unchanged is held as the bytes later saves overwrite, so even the run's
+    // first save (in the middle of a win) makes no garbage. The stored value stays the same.
+    void KeepStoredForm(Preferences prefs, string stored)
+    {
+        if (stored.Length == 0) return;
+        var bytes = _writer.Write(playerData);
+        if (Encoding.UTF8.GetBytes(stored).AsSpan().SequenceEqual(bytes)) prefs.SetString(SaveKey, bytes);
     }
 
     void StartFresh()
@@ -145,7 +159,7 @@ public sealed class DataManager : Behaviour
     /// </summary>
     public void SaveData()
     {
-        Runtime.Prefs.SetString(SaveKey, PlayerDataJson.Write(playerData));
+        Runtime.Prefs.SetString(SaveKey, _writer.Write(playerData));
         Runtime.Prefs.Save();
     }
 }

@@ -15,24 +15,28 @@ public static partial class PlayerDataJson
     public static string Write(PlayerData data)
     {
         var buffer = new ArrayBufferWriter<byte>(512);
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartObject();
-            w.WriteBoolean("isVibra", data.isVibra);
-            w.WriteBoolean("isSound", data.isSound);
-            w.WriteBoolean("isMusic", data.isMusic);
-            w.WriteNumber("level", data.level);
-            w.WriteNumber("levelOld", data.levelOld);
-            w.WriteNumber("key", data.key);
-            w.WriteNumber("energy", data.energy);
-            w.WriteNumber("gold", data.gold);
-            w.WriteNumber("skinSelected", (int)data.skinSelected);
-            w.WriteStartArray("listPart");
-            foreach (var entry in data.listPart) WriteEntry(w, entry);
-            w.WriteEndArray();
-            w.WriteEndObject();
-        }
+        using (var w = new Utf8JsonWriter(buffer)) Write(w, data);
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>The record's stored text through <paramref name="w"/>, flushed.</summary>
+    public static void Write(Utf8JsonWriter w, PlayerData data)
+    {
+        w.WriteStartObject();
+        w.WriteBoolean("isVibra", data.isVibra);
+        w.WriteBoolean("isSound", data.isSound);
+        w.WriteBoolean("isMusic", data.isMusic);
+        w.WriteNumber("level", data.level);
+        w.WriteNumber("levelOld", data.levelOld);
+        w.WriteNumber("key", data.key);
+        w.WriteNumber("energy", data.energy);
+        w.WriteNumber("gold", data.gold);
+        w.WriteNumber("skinSelected", (int)data.skinSelected);
+        w.WriteStartArray("listPart");
+        foreach (var entry in data.listPart) WriteEntry(w, entry);
+        w.WriteEndArray();
+        w.WriteEndObject();
+        w.Flush();
     }
 
     static void WriteEntry(Utf8JsonWriter w, CharacterPartShop e)

@@ -22,6 +22,37 @@ public class DataManagerTests
         Assert.Equal(NewPlayerText, world.Stored);
     }
 
+    [Fact]
+    public void Saving_the_record_again_and_again_makes_no_garbage_from_the_first_save_of_a_run_on()
+    {
+        var first = new CoreWorld();
+        first.Host.RunFrames(3);
+        first.Data.gold = 10;
+        DataManager.Ins.SaveData();
+        long again = Allocations.Measure(() =>
+        {
+            first.Data.gold = 99999; // a longer record
+            DataManager.Ins.SaveData();
+        });
+        Assert.Equal(0, again);
+        Assert.Equal(PlayerDataJson.Write(first.Data), first.Stored);
+
+        // A record read back at the next start is kept in the form saves overwrite: the run's first
+        // save (in the middle of a win) makes none either, and stores the same text a fresh write would.
+        string stored = first.Stored;
+        var second = new CoreWorld(first.Prefs);
+        second.Host.RunFrames(3);
+        Assert.Equal(stored, second.Stored);
+        long firstSave = Allocations.Measure(() =>
+        {
+            second.Data.gold = 5;
+            DataManager.Ins.SaveData();
+        });
+        Assert.Equal(0, firstSave);
+        Assert.Equal(5, PlayerDataJson.Read(second.Stored).gold);
+        Assert.Equal(PlayerDataJson.Write(second.Data), second.Stored);
+    }
+
     [Theory]
     [InlineData("pause")]
     [InlineData("resume")]
