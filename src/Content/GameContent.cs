@@ -31,7 +31,7 @@ public static class GameContent
 
         // The catalogue is referenced by the game manager, not loaded by path.
         var catalogue = SkinCatalogue.Build();
-        runtime.Scenes.Register(LoadingScene.BuildIndex, LoadingScene.Name, b => LoadingScene.Build(b, catalogue, options, room.Take()));
+        runtime.Scenes.Register(LoadingScene.BuildIndex, LoadingScene.Name, b => LoadingScene.Build(b, catalogue, options, room));
         runtime.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         HouseAdTemplates.Register(resources);
 

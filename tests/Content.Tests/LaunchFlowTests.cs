@@ -37,6 +37,31 @@ public class LaunchFlowTests
     }
 
     [Fact]
+    public void The_loading_screen_built_alone_shows_the_sprites_and_text_sizes_of_the_booted_one()
+    {
+        // A window paints and rasterises the lone copy before the game is built: the first picture
+        // draws the booted screen with them only while both show the same.
+        var world = new ContentWorld();
+        var alone = LoadingScene.LoadingScreenAlone();
+
+        var booted = Shown(world.Canvas.popup_Loading!);
+        Assert.Contains(booted, s => s.StartsWith("Background ", StringComparison.Ordinal));
+        Assert.Contains(booted, s => s.StartsWith("text ", StringComparison.Ordinal));
+        Assert.Equal(booted, Shown(alone));
+    }
+
+    static List<string> Shown(SceneObject screen)
+    {
+        var shown = new List<string>();
+        foreach (var image in screen.GetComponentsInChildren<Image>(includeInactive: true))
+            if (image.Sprite is { Art: ShapeArt art } sprite)
+                shown.Add($"{sprite.Name} {sprite.NativeSize} {string.Join(";", art.Layers)}");
+        foreach (var text in screen.GetComponentsInChildren<Text>(includeInactive: true))
+            shown.Add($"text {text.FontSize} bold {text.Bold}");
+        return shown;
+    }
+
+    [Fact]
     public void The_loading_scenes_managers_outlive_the_load_and_the_game_scene_has_its_own()
     {
         var world = new ContentWorld();

@@ -6,7 +6,7 @@ namespace ChimeraRun.Content;
 /// The shop room built on a worker from the moment it is made, for the first loading scene to
 /// take; any later loading scene builds its own. The room is the same whichever thread builds it.
 /// </summary>
-sealed class PreparedRoom
+public sealed class PreparedRoom
 {
     Task<ShopRoomSet>? _building = Task.Run(ShopRoomStage.Build);
 

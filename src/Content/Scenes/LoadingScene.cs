@@ -16,8 +16,20 @@ public static class LoadingScene
     /// <summary>Scene name.</summary>
     public const string Name = "Loading";
 
-    /// <summary>Adds the scene's roots; <paramref name="room"/> is the shop room if it was built already.</summary>
-    public static void Build(SceneBuilder scene, RegisterSkin catalogue, ContentOptions options, ShopRoomSet? room = null)
+    /// <summary>
+    /// The loading screen alone on a canvas of its own, never shown: what the first picture draws,
+    /// so a window can make its sprites and letters ready while the scene itself is still being built.
+    /// </summary>
+    public static SceneObject LoadingScreenAlone()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        LoadingScreen.Build(canvas);
+        return canvas;
+    }
+
+    /// <summary>Adds the scene's roots; <paramref name="prepared"/> is the shop room being built beside the start-up, if it is.</summary>
+    public static void Build(SceneBuilder scene, RegisterSkin catalogue, ContentOptions options, PreparedRoom? prepared = null)
     {
         scene.Add(new SceneObject("DataManager")).AddComponent<DataManager>();
         scene.Add(new SceneObject("ComfortManager")).AddComponent<ComfortManager>();
@@ -33,7 +45,7 @@ public static class LoadingScene
             LocalServices.Add(scene, options.Settings, options.DataFolder, options.Clock, game);
 
         // The room goes live before the screens that show it.
-        room ??= ShopRoomStage.Build();
+        var room = prepared?.Take() ?? ShopRoomStage.Build();
         scene.Add(room.Root);
         scene.Add(ScreenCanvas.Build(options.Settings, room, catalogue));
         scene.Add(AudioTemplates.SoundController());

@@ -1,6 +1,7 @@
 using ChimeraRun.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using RL = Raylib_cs;
 
 namespace ChimeraRun.Desktop;
 
@@ -9,13 +10,19 @@ namespace ChimeraRun.Desktop;
 /// text is crisp rather than scaled up from one atlas), in steps, and a size in between is drawn
 /// from the next step up. Without a TTF the built-in font stands in.
 /// </summary>
-public sealed class FontLibrary : IDisposable
+public sealed unsafe class FontLibrary : IDisposable
 {
     /// <summary>The sizes rasterised, in pixels.</summary>
     static readonly int[] Steps = [10, 12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 44, 48, 56, 64, 72, 80, 96, 112, 128, 160, 192];
 
+    /// <summary>Padding round each letter in the atlas, as the native loader leaves it.</summary>
+    const int Padding = 4;
+
+    static readonly int[] AllCodepoints = Codepoints();
+
     readonly Font?[] _fonts = new Font?[Steps.Length];
-    readonly int[] _codepoints = Codepoints();
+    readonly Task<RasterisedFont?>?[] _early = new Task<RasterisedFont?>?[Steps.Length];
+    readonly int[] _codepoints = AllCodepoints;
     readonly string? _path;
     readonly GameLog _log;
 
@@ -33,7 +40,7 @@ public sealed class FontLibrary : IDisposable
     /// <summary>True when text of this pixel size is drawn from a font already rasterised.</summary>
     public bool Has(float pixelSize) => _path == null || _fonts[StepOf(pixelSize)] != null;
 
-    static int StepOf(float pixelSize)
+    internal static int StepOf(float pixelSize)
     {
         int step = 0;
         while (step < Steps.Length - 1 && Steps[step] < pixelSize - 0.5f) step++;
@@ -46,7 +53,11 @@ public sealed class FontLibrary : IDisposable
         if (_path == null) return GetFontDefault();
         int step = StepOf(pixelSize);
         if (_fonts[step] is { } loaded) return loaded;
-        var font = Gl.LoadFont(_path, Steps[step], _codepoints);
+        var early = _early[step];
+        _early[step] = null;
+        var font = early?.GetAwaiter().GetResult() is { } rasterised && rasterised.Path == _path
+            ? rasterised.Upload()
+            : Gl.LoadFont(_path, Steps[step], _codepoints);
         if (!IsFontValid(font) || font.GlyphCount == 0)
         {
             _log.Warning($"The font {_path} could not be loaded at {Steps[step]} px: using the built-in font");
@@ -58,6 +69,93 @@ public sealed class FontLibrary : IDisposable
         }
         _fonts[step] = font;
         return font;
+    }
+
+    /// <summary>
+    /// Takes letters rasterised beforehand for text of this pixel size (<see cref="RasteriseEarly"/>):
+    /// the first text drawn at it only puts them on the device.
+    /// </summary>
+    public void Adopt(float pixelSize, Task<RasterisedFont?> rasterised)
+    {
+        if (_path == null) return;
+        int step = StepOf(pixelSize);
+        if (_fonts[step] == null) _early[step] ??= rasterised;
+    }
+
+    /// <summary>
+    /// Starts rasterising a TrueType file's letters for text of this pixel size on a worker, as
+    /// loading the font does before its upload; needs no device, so it can run before the window opens.
+    /// </summary>
+    public static Task<RasterisedFont?> RasteriseEarly(string path, float pixelSize)
+    {
+        int size = Steps[StepOf(pixelSize)];
+        return Task.Run(() => RasterisedFont.Make(path, size, AllCodepoints));
+    }
+
+    /// <summary>A font's letters rasterised at one size off the device: the font without its texture, and the atlas that becomes it.</summary>
+    public sealed class RasterisedFont
+    {
+        readonly Font _font;
+        readonly RL.Image _atlas;
+        bool _taken;
+
+        RasterisedFont(string path, Font font, RL.Image atlas)
+        {
+            Path = path;
+            _font = font;
+            _atlas = atlas;
+        }
+
+        /// <summary>The TrueType file it was rasterised from.</summary>
+        public string Path { get; }
+
+        /// <summary>What the native loader does before its upload, step by step; null when the file cannot be read as a font.</summary>
+        internal static RasterisedFont? Make(string path, int size, int[] codepoints)
+        {
+            byte[] file;
+            try
+            {
+                file = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+            GlyphInfo* glyphs;
+            fixed (byte* data = file)
+            fixed (int* points = codepoints)
+                glyphs = LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            RL.Rectangle* recs = null;
+            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            // Each letter keeps its own picture, cut from the atlas (text drawn into images reads it).
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = ImageFromImage(atlas, recs[i]);
+            }
+            var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs };
+            return new RasterisedFont(path, font, atlas);
+        }
+
+        /// <summary>Puts the font on the device (main thread, once) and lets the atlas go.</summary>
+        internal Font Upload()
+        {
+            _taken = true;
+            var font = Gl.UploadFont(_font, _atlas, Path, AllCodepoints);
+            UnloadImage(_atlas);
+            return font;
+        }
+
+        /// <summary>Lets go of a font never put on the device.</summary>
+        internal void Release()
+        {
+            if (_taken) return;
+            _taken = true;
+            UnloadImage(_atlas);
+            UnloadFontData(_font.Glyphs, _font.GlyphCount);
+            MemFree(_font.Recs);
+        }
     }
 
     /// <summary>Letters, digits, Latin-1 and the few symbols the game's texts use.</summary>
@@ -73,6 +171,11 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
+        for (int i = 0; i < _early.Length; i++)
+        {
+            if (_early[i]?.GetAwaiter().GetResult() is { } rasterised) rasterised.Release();
+            _early[i] = null;
+        }
         var builtIn = GetFontDefault();
         for (int i = 0; i < _fonts.Length; i++)
         {

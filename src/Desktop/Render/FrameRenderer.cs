@@ -69,9 +69,10 @@ public sealed class FrameRenderer : IDisposable
     /// Off the main thread, while the window opens: takes the fonts found and starts painting the
     /// sprites the booted scene shows, so the first frame finds them (nearly) done.
     /// </summary>
-    public static EarlyParts PrepareEarly(EngineRuntime runtime, GameLog log, (string? Bold, string? Regular) fonts)
+    public static EarlyParts PrepareEarly(EngineRuntime runtime, GameLog log, (string? Bold, string? Regular) fonts, FirstPicture? first = null)
     {
         var early = new EarlyParts(log, fonts);
+        first?.HandTo(early);
         runtime.UI.Refresh();
         foreach (var canvas in runtime.UI.Canvases)
             foreach (ref readonly var item in canvas.DrawItems)

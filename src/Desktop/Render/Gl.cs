@@ -413,6 +413,15 @@ public static unsafe class Gl
         return font;
     }
 
+    /// <summary>Puts letters rasterised off the device on it: the atlas becomes the font's texture (the atlas stays the caller's).</summary>
+    public static Font UploadFont(Font font, RL.Image atlas, string path, int[] codepoints)
+    {
+        font.Texture = LoadTextureFromImage(atlas);
+        GpuLedger.TextureLoaded(font.Texture);
+        Recorder?.FontLoaded(font, path, font.BaseSize, codepoints);
+        return font;
+    }
+
     public static void UnloadFont(Font font)
     {
         Recorder?.TextureUnloaded(font.Texture);

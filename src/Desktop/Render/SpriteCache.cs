@@ -43,7 +43,7 @@ public sealed unsafe class SpriteCache : IDisposable
     const int BandPixels = 32 * 1024;
 
     /// <summary>A shape sprite being painted on a worker.</summary>
-    sealed record Painting(Task<RL.Color[]> Pixels, int Width, int Height, SpriteTexture Result);
+    internal sealed record Painting(Task<RL.Color[]> Pixels, int Width, int Height, SpriteTexture Result);
 
     readonly Dictionary<Sprite, SpriteTexture> _sprites = new(ReferenceEqualityComparer.Instance);
     // The scene load in which each sprite was last drawn or asked for (several sprites may share one texture).
@@ -79,7 +79,7 @@ public sealed unsafe class SpriteCache : IDisposable
             Touch(sprite, known);
             return known;
         }
-        var made = _pending.Remove(sprite, out var painting) ? Finish(painting) : Make(sprite);
+        var made = _pending.Remove(sprite, out var painting) || _early.Remove(sprite, out painting) ? Finish(painting) : Make(sprite);
         Keep(sprite, made);
         return made;
     }
@@ -123,6 +123,11 @@ public sealed unsafe class SpriteCache : IDisposable
             return;
         }
         if (_pending.ContainsKey(sprite) || _queued.Contains(sprite) || TryAlias(sprite, out _)) return;
+        if (_early.Remove(sprite, out var early))
+        {
+            _pending[sprite] = early;
+            return;
+        }
         // Letters are laid out with the device's fonts, so only shapes without them go to a worker now.
         if (sprite.Art is ShapeArt shapes && !HasGlyphs(shapes))
         {
@@ -132,6 +137,39 @@ public sealed unsafe class SpriteCache : IDisposable
         _queued.Add(sprite);
         _queue.Enqueue(sprite);
     }
+
+    /// <summary>A shape sprite being painted before any cache exists (one the first picture shows), for a cache to take over.</summary>
+    public sealed class EarlyPainting
+    {
+        internal EarlyPainting(Sprite sprite, Painting painting)
+        {
+            Sprite = sprite;
+            Painting = painting;
+        }
+
+        internal Sprite Sprite { get; }
+        internal Painting Painting { get; }
+    }
+
+    /// <summary>Starts painting a sprite of shapes without letters on a worker; null for any other sprite.</summary>
+    public static EarlyPainting? PaintEarly(Sprite sprite)
+    {
+        if (sprite.Art is not ShapeArt shapes || HasGlyphs(shapes)) return null;
+        var (w, h, density) = SizeOf(sprite);
+        return new EarlyPainting(sprite, Paint(shapes, w, h, density, new ShapeRaster.GlyphCoverage?[shapes.Layers.Count]));
+    }
+
+    /// <summary>
+    /// Takes over paintings begun early: a sprite asked for later that looks the same as one of them
+    /// (the same sprite of a screen built again) gets that painting instead of being painted anew.
+    /// </summary>
+    public void Adopt(IEnumerable<EarlyPainting> paintings)
+    {
+        foreach (var p in paintings) _early.TryAdd(p.Sprite, p.Painting);
+    }
+
+    // Paintings begun before the cache, by look, until a sprite asks for one.
+    readonly Dictionary<Sprite, Painting> _early = new(SameLook.Instance);
 
     /// <summary>Sprites asked for and not made yet.</summary>
     public int Waiting => _pending.Count + _queue.Count;
@@ -238,6 +276,12 @@ public sealed unsafe class SpriteCache : IDisposable
                 layer.Area.Width * w, layer.Area.Height * h);
             glyphs[i] = image.Coverage;
         }
+        return Paint(art, w, h, density, glyphs);
+    }
+
+    // The painting itself, on a worker: needs nothing of the cache, so it can begin before there is one.
+    static Painting Paint(ShapeArt art, int w, int h, float density, ShapeRaster.GlyphCoverage?[] glyphs)
+    {
         var result = new SpriteTexture { Density = density };
         (result.Sliced, result.Borders) = SliceOf(art, density, w, h);
         var pixels = Task.Run(() =>

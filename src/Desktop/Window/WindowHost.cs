@@ -57,6 +57,9 @@ public sealed class WindowHost
         FrameRenderer.EarlyParts? early = null;
         // The fonts are asked of the machine (a program may run for it) beside the session's build.
         var fonts = Task.Run(FrameRenderer.FindFonts);
+        // What the first picture shows is painted and rasterised from now on, before the thread pool fills with the game's build.
+        int expectedWidth = width, expectedHeight = height;
+        var firstPicture = Task.Run(() => FirstPicture.Prepare(Content.LoadingScene.LoadingScreenAlone(), fonts, expectedWidth, expectedHeight));
         var starting = Task.Run(() =>
         {
             var started = AppSession.Start(options, log =>
@@ -65,7 +68,7 @@ public sealed class WindowHost
                 sound = device as RaylibAudioDevice;
                 return device;
             }, live, gameReport);
-            early = FrameRenderer.PrepareEarly(started.Runtime, started.Log, fonts.GetAwaiter().GetResult());
+            early = FrameRenderer.PrepareEarly(started.Runtime, started.Log, fonts.GetAwaiter().GetResult(), firstPicture.GetAwaiter().GetResult());
             return started;
         });
 
