@@ -24,7 +24,8 @@ static class ScreenCanvas
     {
         var root = new SceneObject("Canvas");
         root.AddComponent<RectTransform>();
-        var canvas = root.AddComponent(new Canvas { SortOrder = 0 });
+        // Room for every screen's items, the payout's flying coins among them.
+        var canvas = root.AddComponent(new Canvas { SortOrder = 0, ItemRoom = 512 });
         root.AddComponent<DontDestroy>();
         var manager = root.AddComponent<CanvasManager>();
         manager.canvas = canvas;

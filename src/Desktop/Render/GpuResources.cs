@@ -41,7 +41,9 @@ public sealed unsafe class GpuResources : IDisposable
 
     // Device copies' records made ahead, at start and at each scene load, for meshes and textures first
     // drawn mid-level (a part won at a gate, a bullet): taking one makes no garbage in a run's frame.
-    const int SpareCopies = 32;
+    // A scene's own meshes go up under the curtain with records of their own; the spares are for
+    // what goes up later: the next level's template while the win screen shows, and the rest.
+    const int SpareCopies = 160;
     readonly Stack<GpuMesh> _spareMeshes = new(SpareCopies);
     readonly Stack<GpuTexture> _spareTextures = new(SpareCopies);
 
@@ -108,8 +110,11 @@ public sealed unsafe class GpuResources : IDisposable
         }
     }
 
-    /// <summary>The uploaded pieces of the mesh (one unless it exceeds 16-bit indices); empty for an empty mesh.</summary>
-    public ReadOnlySpan<RL.Mesh> Mesh(Engine.Mesh mesh)
+    /// <summary>
+    /// The uploaded pieces of the mesh (one unless it exceeds 16-bit indices); empty for an empty mesh.
+    /// A mesh going up for the first time takes a spare record unless <paramref name="fromSpares"/> is false.
+    /// </summary>
+    public ReadOnlySpan<RL.Mesh> Mesh(Engine.Mesh mesh, bool fromSpares = true)
     {
         if (mesh.DeviceHandle is GpuMesh known && known.Version == mesh.Version)
         {
@@ -119,7 +124,7 @@ public sealed unsafe class GpuResources : IDisposable
         var gpu = mesh.DeviceHandle as GpuMesh;
         if (gpu == null)
         {
-            gpu = _spareMeshes.TryPop(out var spare) ? spare : new GpuMesh();
+            gpu = fromSpares && _spareMeshes.TryPop(out var spare) ? spare : new GpuMesh();
             mesh.DeviceHandle = gpu;
         }
         if (!gpu.Listed)
@@ -168,8 +173,8 @@ public sealed unsafe class GpuResources : IDisposable
         return m;
     }
 
-    /// <summary>The device texture of an engine texture, or white for none.</summary>
-    public Texture2D Texture(Engine.Texture? texture)
+    /// <summary>The device texture of an engine texture, or white for none; a first upload takes a spare record unless told not to.</summary>
+    public Texture2D Texture(Engine.Texture? texture, bool fromSpares = true)
     {
         if (texture == null) return White;
         if (texture.DeviceHandle is GpuTexture known && known.Version == texture.Version)
@@ -182,7 +187,7 @@ public sealed unsafe class GpuResources : IDisposable
         {
             if (gpu == null)
             {
-                gpu = _spareTextures.TryPop(out var spare) ? spare : new GpuTexture();
+                gpu = fromSpares && _spareTextures.TryPop(out var spare) ? spare : new GpuTexture();
                 texture.DeviceHandle = gpu;
             }
             gpu.LastUse = _epoch;

@@ -21,6 +21,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly GpuResources _gpu;
     ShaderSet? _shaders;
     List<MeshRenderer>? _preloading;
+    readonly List<MeshRenderer> _templateRenderers = new(256);
     int _preloadAt;
     List<MeshRenderer>? _sceneMeshes;
     int _sceneAt;
@@ -50,24 +51,30 @@ public sealed unsafe class WorldRenderer : IDisposable
         long end = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budgetMs * System.Diagnostics.Stopwatch.Frequency / 1000);
         if (_preloading == null && _runtime.Render.TryTakePreload(out var template))
         {
-            _preloading = template.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+            // Asked for while a screen shows mid-run (the win screen): nothing new is made for it.
+            template.GetComponentsInChildren(_templateRenderers, includeInactive: true);
+            _preloading = _templateRenderers;
             _preloadAt = 0;
         }
         if (_preloading != null)
         {
             if (_preloadAt < _preloading.Count)
             {
-                do Upload(_preloading[_preloadAt++]);
+                do Upload(_preloading[_preloadAt++], fromSpares: true);
                 while (_preloadAt < _preloading.Count && System.Diagnostics.Stopwatch.GetTimestamp() < end);
             }
-            if (_preloadAt >= _preloading.Count) _preloading = null;
+            if (_preloadAt >= _preloading.Count)
+            {
+                _preloading.Clear();
+                _preloading = null;
+            }
             return;
         }
         if (_sceneMeshes == null) return;
         while (_sceneAt < _sceneMeshes.Count && System.Diagnostics.Stopwatch.GetTimestamp() < end)
         {
             var r = _sceneMeshes[_sceneAt++];
-            if (r.Object is { IsDestroyed: false }) Upload(r);
+            if (r.Object is { IsDestroyed: false }) Upload(r, fromSpares: false);
         }
         if (_sceneAt >= _sceneMeshes.Count) _sceneMeshes = null;
     }
@@ -83,12 +90,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         while (_spareLooks.Count < SpareLooks) _spareLooks.Push(new MaterialLook());
     }
 
-    void Upload(MeshRenderer r)
+    // The scene's own meshes go up under the curtain with records of their own, leaving the spares
+    // for what goes up mid-level.
+    void Upload(MeshRenderer r, bool fromSpares)
     {
-        if (r.Mesh != null) _gpu.Mesh(r.Mesh);
+        if (r.Mesh != null) _gpu.Mesh(r.Mesh, fromSpares);
         if (r.SharedMaterial is not { } material) return;
-        LookOf(material);
-        if (material.MainTexture is { } texture) _gpu.Texture(texture);
+        LookOf(material, fromSpares);
+        if (material.MainTexture is { } texture) _gpu.Texture(texture, fromSpares);
     }
 
     /// <summary>Makes the shaders now (a quiet frame), if no frame has needed them yet.</summary>
@@ -244,14 +253,14 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     // Looks made ahead at each scene load, for materials first drawn mid-level (a part's blend, a
     // muzzle flash): the first draw of one makes no garbage.
-    const int SpareLooks = 64;
+    const int SpareLooks = 160;
     readonly Stack<MaterialLook> _spareLooks = new(SpareLooks);
 
     /// <summary>What the device draws a material with, read again only when the material changed.</summary>
-    MaterialLook LookOf(Engine.Material material)
+    MaterialLook LookOf(Engine.Material material, bool fromSpares = true)
     {
         if (material.DeviceHandle is MaterialLook known && known.Version == material.Version) return known;
-        var look = material.DeviceHandle as MaterialLook ?? (_spareLooks.TryPop(out var spare) ? spare : new MaterialLook());
+        var look = material.DeviceHandle as MaterialLook ?? (fromSpares && _spareLooks.TryPop(out var spare) ? spare : new MaterialLook());
         material.DeviceHandle = look;
         look.Version = material.Version;
         look.Texture = material.MainTexture;

@@ -62,6 +62,9 @@ internal sealed class Utf8Text
         Set(bytes);
     }
 
+    /// <summary>An empty text with room for <paramref name="capacity"/> bytes.</summary>
+    public Utf8Text(int capacity) => _bytes = new byte[Math.Max(256, capacity)];
+
     public ReadOnlySpan<byte> Span => _bytes.AsSpan(0, _length);
 
     public void Set(ReadOnlySpan<byte> bytes)

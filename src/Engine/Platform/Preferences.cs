@@ -15,9 +15,12 @@ public sealed class Preferences : IDisposable
     readonly OrderedDictionary<string, PreferenceValue> _values;
     readonly PreferencesStorage? _storage;
     readonly GameLog _log;
-    // The file's bytes are made in the same buffer at every save, so saving makes no garbage.
-    readonly ArrayBufferWriter<byte> _encoded = new(4096);
-    Utf8JsonWriter? _json;
+    // The file's bytes are made in the same buffer at every save, so saving makes no garbage; the
+    // buffer has room for a record with every skin of the game (its quotes are escaped six bytes long).
+    readonly ArrayBufferWriter<byte> _encoded = new(32 * 1024);
+    readonly Utf8JsonWriter _json;
+    // Buffers made ahead for keys not set yet (see ReserveString).
+    readonly Dictionary<string, Utf8Text> _reserved = new(StringComparer.Ordinal);
     bool _unsaved;
 
     Preferences(PreferencesStorage? storage, OrderedDictionary<string, PreferenceValue> values, GameLog log)
@@ -25,9 +28,10 @@ public sealed class Preferences : IDisposable
         _storage = storage;
         _values = values;
         _log = log;
+        _json = PreferencesCodec.Writer(_encoded);
     }
 
-    static OrderedDictionary<string, PreferenceValue> NewValues() => new(StringComparer.Ordinal);
+    static OrderedDictionary<string, PreferenceValue> NewValues() => new(16, StringComparer.Ordinal);
 
     /// <summary>A store that lives only in memory and saves nowhere (tests, headless tools).</summary>
     public static Preferences InMemory(GameLog log)
@@ -106,11 +110,33 @@ public sealed class Preferences : IDisposable
             _unsaved = true;
             return;
         }
-        // The first set of a key (or of one read from the file) makes its buffer.
-        var value = PreferenceValue.Of(new Utf8Text(utf8Value));
+        // The first set of a key (or of one read from the file) makes its buffer, unless one was reserved.
+        Utf8Text text;
+        if (_reserved.Remove(key, out var reserved))
+        {
+            text = reserved;
+            text.Set(utf8Value);
+        }
+        else
+        {
+            text = new Utf8Text(utf8Value);
+        }
+        var value = PreferenceValue.Of(text);
         bool same = old.Equals(value);
         _values[key] = value;
         if (!same) _unsaved = true;
+    }
+
+    /// <summary>
+    /// Makes room now for a string <paramref name="key"/> will later be set to from about
+    /// <paramref name="utf8Bytes"/> UTF-8 bytes, so even that first set makes no garbage. The key
+    /// itself is not set.
+    /// </summary>
+    public void ReserveString(string key, int utf8Bytes)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var held) && held.Utf8 != null) return;
+        _reserved[key] = new Utf8Text(Math.Max(0, utf8Bytes));
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -131,8 +157,7 @@ public sealed class Preferences : IDisposable
     {
         if (!_unsaved || _storage == null || !_storage.CanWrite) return;
         _encoded.ResetWrittenCount();
-        if (_json == null) _json = PreferencesCodec.Writer(_encoded);
-        else _json.Reset(_encoded);
+        _json.Reset(_encoded);
         PreferencesCodec.Encode(_values, _json, _encoded);
         if (_storage.TryWrite(_encoded.WrittenSpan)) _unsaved = false;
     }

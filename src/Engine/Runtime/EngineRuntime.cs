@@ -328,6 +328,11 @@ public sealed class EngineRuntime
     void SetRuntime(SceneObject o)
     {
         o.Runtime = this;
+        // Which hooks a behaviour's type takes is read here, as the tree comes (under the curtain),
+        // not when a screen first shows mid-run: reading it makes garbage the first time.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour) HooksOf(components[i].GetType());
         for (int i = 0; i < o.ChildCount; i++) SetRuntime(o.GetChild(i));
     }
 

@@ -6,8 +6,9 @@ namespace ChimeraRun.Engine;
 /// </summary>
 sealed class TickList
 {
-    readonly List<Behaviour> _items = new(256);
-    readonly HashSet<Behaviour> _members = new(ReferenceEqualityComparer.Instance);
+    // Room for a level's worth: growing past it mid-run would be garbage.
+    readonly List<Behaviour> _items = new(1024);
+    readonly HashSet<Behaviour> _members = new(1024, ReferenceEqualityComparer.Instance);
 
     public void Add(Behaviour b)
     {

@@ -102,6 +102,13 @@ public sealed class SceneObject
         return list;
     }
 
+    /// <summary>Fills <paramref name="into"/> (cleared first) with every component of type T on this object and below it, in depth-first order.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = true) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;

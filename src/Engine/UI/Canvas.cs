@@ -15,14 +15,32 @@ public sealed class Canvas : Component
     public const float ReferenceWidth = InputState.ReferenceWidth;
     public const float ReferenceHeight = InputState.ReferenceHeight;
 
-    internal List<UiDrawItem> drawItems = new(64);
-    internal List<UiHitItem> hitItems = new(64);
+    const int DefaultRoom = 64;
+
+    internal List<UiDrawItem> drawItems = new(DefaultRoom);
+    internal List<UiHitItem> hitItems = new(DefaultRoom);
     internal long enableSequence;
+    int _itemRoom = DefaultRoom;
 
     public static Vector2 ReferenceSize => new(ReferenceWidth, ReferenceHeight);
 
     /// <summary>Higher orders draw on top and take the pointer first.</summary>
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// Draw and hit items the canvas makes room for up front (64 unless set): a canvas whose screens
+    /// show many things at once (coins flying over a screen) draws them without growing its lists mid-run.
+    /// </summary>
+    public int ItemRoom
+    {
+        get => _itemRoom;
+        set
+        {
+            _itemRoom = Math.Max(0, value);
+            if (drawItems.Capacity < _itemRoom) drawItems.Capacity = _itemRoom;
+            if (hitItems.Capacity < _itemRoom) hitItems.Capacity = _itemRoom;
+        }
+    }
 
     /// <summary>What to draw, back to front, as of the UI's last <see cref="UiSystem.Refresh"/> (made now when out of date).</summary>
     public ReadOnlySpan<UiDrawItem> DrawItems
@@ -51,7 +69,7 @@ public sealed class Canvas : Component
 
     protected internal override void OnCloned()
     {
-        drawItems = new List<UiDrawItem>(64);
-        hitItems = new List<UiHitItem>(64);
+        drawItems = new List<UiDrawItem>(_itemRoom);
+        hitItems = new List<UiHitItem>(_itemRoom);
     }
 }

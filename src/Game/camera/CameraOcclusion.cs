@@ -104,7 +104,7 @@ public sealed class CameraOcclusion : Behaviour
             f.InTheWay = false;
             _fades[i] = f;
         }
-        PrepareRuns(runner);
+        PrepareRuns();
         if (camera != null && runner != null && camera.IsActiveAndEnabled && runner.Object.ActiveInHierarchy)
             FindWhatIsInTheWay(camera, runner);
         Animate(elapsed);
@@ -112,25 +112,25 @@ public sealed class CameraOcclusion : Behaviour
 
     // The boxes of every mesh that could stand in the way are made when the level's renderers come
     // (under the curtain, or when one is added), not the first time the runner nears one mid-run.
-    void PrepareRuns(Transform? runner)
+    void PrepareRuns()
     {
         var renderers = Runtime.Render.Renderers;
         int loads = Runtime.Scenes.LoadCount;
         if (loads == _preparedLoads && renderers.Count == _preparedRenderers) return;
         if (loads != _preparedLoads)
-            foreach (var r in Runtime.FindAll<MeshRenderer>(includeInactive: true)) PrepareRuns(r, runner);
+            foreach (var r in Runtime.FindAll<MeshRenderer>(includeInactive: true)) PrepareRuns(r);
         _preparedLoads = loads;
         _preparedRenderers = renderers.Count;
-        for (int i = 0; i < renderers.Count; i++) PrepareRuns(renderers[i], runner);
+        for (int i = 0; i < renderers.Count; i++) PrepareRuns(renderers[i]);
     }
 
-    static void PrepareRuns(MeshRenderer renderer, Transform? runner)
+    // The runner's own parts too: the runner the rig follows changes when a run starts.
+    static void PrepareRuns(MeshRenderer renderer)
     {
         var mesh = renderer.Mesh;
         if (mesh == null || mesh.TriangleCount > MaxTestedTriangles || renderer.SharedMaterial?.Blend == BlendMode.Additive) return;
         var size = renderer.WorldBounds.Size;
         if (size.X > MaxOccluderSize || size.Y > MaxOccluderSize || size.Z > MaxOccluderSize) return;
-        if (runner != null && IsPartOf(renderer.Object, runner.Object)) return;
         Runs(mesh);
     }
 

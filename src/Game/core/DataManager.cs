@@ -99,16 +99,17 @@ public sealed class DataManager : Behaviour
         }
 
         if (playerData.listPart.Count == 0) GiveStarterSkins(playerData);
-        KeepStoredForm(prefs, text);
+        PrepareSaves(prefs, text);
     }
 
-    // A record read back unchanged is held as the bytes later saves overwrite, so even the run's
-    // first save (in the middle of a win) makes no garbage. The stored value stays the same.
-    void KeepStoredForm(Preferences prefs, string stored)
+    // The record's first save of the run (in the middle of a win) makes no garbage either: a record
+    // read back unchanged is held as the bytes later saves overwrite, and a new player's gets room
+    // made for it. The stored value stays as it was until the first save.
+    void PrepareSaves(Preferences prefs, string stored)
     {
-        if (stored.Length == 0) return;
         var bytes = _writer.Write(playerData);
-        if (Encoding.UTF8.GetBytes(stored).AsSpan().SequenceEqual(bytes)) prefs.SetString(SaveKey, bytes);
+        if (stored.Length == 0) prefs.ReserveString(SaveKey, bytes.Length * 2);
+        else if (Encoding.UTF8.GetBytes(stored).AsSpan().SequenceEqual(bytes)) prefs.SetString(SaveKey, bytes);
     }
 
     void StartFresh()

@@ -21,5 +21,21 @@ public static class LevelNumber
     public static string Upper(int storedLevel) => "LEVEL " + Shown(storedLevel).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"Level " and the shown number.</summary>
-    public static string Title(int storedLevel) => "Level " + Shown(storedLevel).ToString(CultureInfo.InvariantCulture);
+    public static string Title(int storedLevel)
+    {
+        long shown = Shown(storedLevel);
+        return shown <= CachedTitles ? Titles[shown - 1] ??= MakeTitle(shown) : MakeTitle(shown);
+    }
+
+    // The win screen's titles are made beside the game from the first use of this class on (the home
+    // screen's level), so the win screen shows its title without making it mid-run.
+    const int CachedTitles = 1000;
+    static readonly string?[] Titles = new string?[CachedTitles];
+
+    static LevelNumber() => Task.Run(static () =>
+    {
+        for (int i = 0; i < CachedTitles; i++) Titles[i] ??= MakeTitle(i + 1);
+    });
+
+    static string MakeTitle(long shown) => "Level " + shown.ToString(CultureInfo.InvariantCulture);
 }

@@ -34,8 +34,11 @@ public sealed class MainManager : Behaviour
     /// <summary>The template a stored level plays: levels 0, 16, 32 … use template 1.</summary>
     public static int TemplateFor(int level) => ((level % lvMax) + lvMax) % lvMax + 1;
 
+    // Made once: the win screen asks for the next template's path in the middle of a run.
+    static readonly string[] LevelPaths = [.. Enumerable.Range(1, lvMax).Select(n => LevelPathPrefix + n)];
+
     /// <summary>The resource path of template <paramref name="n"/>.</summary>
-    public static string LevelPath(int n) => LevelPathPrefix + n;
+    public static string LevelPath(int n) => n >= 1 && n <= lvMax ? LevelPaths[n - 1] : LevelPathPrefix + n;
 
     protected override void OnCreate() => Ins = this;
 

@@ -10,7 +10,7 @@ namespace ChimeraRun.Game;
 /// </summary>
 public sealed class PlayerDataWriter
 {
-    readonly ArrayBufferWriter<byte> _buffer = new(2048);
+    readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     Utf8JsonWriter? _json;
 
     /// <summary>The record's UTF-8 text, valid until the next write.</summary>

@@ -8,7 +8,7 @@ public sealed partial class Popup_Win
     /// <summary>Slider units a second: a sweep from 0 to 1 takes about 0.67 s.</summary>
     public const float RollSpeed = 1.5f;
 
-    /// <summary>Texts of "+" and multiplier × collected gold, for multipliers 0 … 5, made when the roll starts.</summary>
+    /// <summary>Texts of "+" and multiplier × collected gold, for multipliers 0 … 5, taken when the payout opens.</summary>
     readonly string[] _bonusTexts = new string[6];
 
     /// <summary>
@@ -27,7 +27,7 @@ public sealed partial class Popup_Win
     // The texts of this payout, made once: the roll rewrites the bonus on every step.
     void PrepareBonus()
     {
-        for (int m = 0; m < _bonusTexts.Length; m++) _bonusTexts[m] = "+" + m * _collectGold;
+        for (int m = 0; m < _bonusTexts.Length; m++) _bonusTexts[m] = NumberText.Plus(m * _collectGold);
         ShowBonus();
     }
 

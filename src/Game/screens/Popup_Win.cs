@@ -121,7 +121,7 @@ public sealed partial class Popup_Win : Behaviour
         _collectGold = goldColect;
         // The very first win always fills the bin, so every new player meets the unlock.
         int energy = data.level == 0 ? MAX_BIN : energyColect;
-        if (txtCollectGold != null) txtCollectGold.Value = "+" + goldColect;
+        if (txtCollectGold != null) txtCollectGold.Value = NumberText.Plus(goldColect);
         // The dimmed ad claim already shows what the slider would pay.
         PrepareBonus();
         if (txtEnegy != null) txtEnegy.Value = NumberText.Of(Math.Max(0, energy));

@@ -25,10 +25,16 @@ public class DataManagerTests
     [Fact]
     public void Saving_the_record_again_and_again_makes_no_garbage_from_the_first_save_of_a_run_on()
     {
+        // A new player: room for the record was made at the start.
         var first = new CoreWorld();
         first.Host.RunFrames(3);
-        first.Data.gold = 10;
-        DataManager.Ins.SaveData();
+        long firstEver = Allocations.Measure(() =>
+        {
+            first.Data.gold = 10;
+            DataManager.Ins.SaveData();
+        });
+        Assert.Equal(0, firstEver);
+        Assert.Equal(10, PlayerDataJson.Read(first.Stored).gold);
         long again = Allocations.Measure(() =>
         {
             first.Data.gold = 99999; // a longer record
