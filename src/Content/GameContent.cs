@@ -44,7 +44,7 @@ public static class GameContent
         // So do a tower's shots and a booster's burst, which a level's objects park or load in its first frames.
         foreach (var path in O_Tower.Effects) resources.Prepare(path);
         resources.Prepare(O_BoosterItem.BurstPath);
-        Task.Run(TrackArt.DoorArt.PaintAll);
+        WarmUp.Run(TrackArt.DoorArt.PaintAll);
         // The monsters' clips and state machine, which the loading scene's room needs, are built beside the
         // install, and the handlers their events find on a monster's behaviours are looked up then: the
         // runner's model, bound in the level's first frame, finds them ready.

@@ -31,7 +31,8 @@ public sealed class SoundBank
             var recipe = slot;
             int v = variant;
             string name = slot.IsArray ? $"{slot.Name}_{variant + 1}" : slot.Name;
-            _clips[slot.Name][variant] = new AudioClip(name, Task.Run(() => Make(recipe, v)));
+            // The first sounds heard are made at once; the rest wait while a window makes its first picture.
+            _clips[slot.Name][variant] = new AudioClip(name, Priority(slot) < 2 ? Task.Run(() => Make(recipe, v)) : WarmUp.Run(() => Make(recipe, v)));
         }
     }
 

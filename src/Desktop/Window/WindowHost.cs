@@ -48,6 +48,10 @@ public sealed class WindowHost
         int width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
         int height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
 
+        // Work done ahead of its use (most sounds, prepared resources, the doors' pictures) waits
+        // until the first picture is shown: the processors go to the window and that picture first.
+        WarmUp.Hold();
+
         // The game is built on a worker while the window opens, so the first frame (the loading
         // screen) follows the window at once. The session touches no GL; GL stays on this thread.
         // The window's devices exist once it is open; the session is handed them then.
@@ -120,6 +124,7 @@ public sealed class WindowHost
         }
         finally
         {
+            WarmUp.Release();
             // A session still being built when the window failed is closed once it is done.
             if (session == null && starting.Status == TaskStatus.RanToCompletion) session = starting.Result;
             else if (session == null) try { session = starting.GetAwaiter().GetResult(); } catch (StartupException) { }
@@ -155,6 +160,7 @@ public sealed class WindowHost
             _renderer.Render();
             _renderer.Show();
             _renderer.FirstPicture = false;
+            WarmUp.Release();
             _session.FirstFrameMs = SinceProcessStart();
             _session.Probe?.FirstFrameShown(_session);
             while (!_session.Done)

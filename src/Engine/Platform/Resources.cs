@@ -3,7 +3,7 @@ namespace ChimeraRun.Engine;
 /// <summary>
 /// Authored content by path ("Prefabs/Hit", "_Data/Character/char_1"). Content registers a factory
 /// per path; the first load builds the thing and later loads return the same instance. A thing can
-/// be prepared ahead on a worker (<see cref="Prepare"/>); loading it then waits for that build.
+/// be prepared ahead on a worker (<see cref="Prepare"/>, a <see cref="WarmUp"/>); loading it then waits for that build.
 /// Builds never run side by side: factories share caches that are not made for it.
 /// </summary>
 public sealed class Resources
@@ -51,7 +51,7 @@ public sealed class Resources
         lock (_gate)
         {
             if (_loaded.ContainsKey(path) || _building.ContainsKey(path) || !_factories.TryGetValue(path, out var factory)) return;
-            _building[path] = Task.Run(() => Build(path, factory));
+            _building[path] = WarmUp.Run(() => Build(path, factory));
         }
     }
 
@@ -72,8 +72,9 @@ public sealed class Resources
             _building.TryGetValue(path, out building);
             if (!_factories.TryGetValue(path, out factory)) return null;
         }
-        // Inside a factory (this thread builds already) a prepared build may not have begun: build here.
-        var made = building != null && !Monitor.IsEntered(_build) ? building.GetAwaiter().GetResult() : Build(path, factory);
+        // Inside a factory (this thread builds already) a prepared build may not have begun: build here;
+        // so does one held back while a window makes its first picture.
+        var made = building != null && !Monitor.IsEntered(_build) && !WarmUp.NotBegun(building) ? building.GetAwaiter().GetResult() : Build(path, factory);
         lock (_gate)
         {
             _building.Remove(path);

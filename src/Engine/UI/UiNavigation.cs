@@ -144,7 +144,6 @@ public sealed class UiNavigation
 
     void Collect()
     {
-        _ui.EnsureLaidOut(); // the controls' rects below come from the layout
         _reachable.Clear();
         _centres.Clear();
         _areas.Clear();
@@ -153,7 +152,8 @@ public sealed class UiNavigation
         for (int i = 0; i < controls.Count; i++)
         {
             var c = controls[i];
-            if (!c.Navigable || !c.IsInteractable) continue;
+            if (!MayReach(c)) continue;
+            _ui.EnsureLaidOut(); // the controls' rects below come from the layout
             var rt = c.Object.GetComponent<RectTransform>();
             if (rt == null) continue;
             var centre = Vector2.Transform(rt.layoutRect.Center, rt.toScreen);
@@ -168,6 +168,9 @@ public sealed class UiNavigation
             _halfHeights.Insert(at, MathF.Abs(centre.Y - top.Y));
         }
     }
+
+    /// <summary>Whether the keys could reach the control, if it is on screen and not covered.</summary>
+    internal static bool MayReach(Selectable c) => c.Navigable && c.IsInteractable;
 
     static bool Before(Vector2 a, Vector2 b) =>
         a.Y < b.Y - RowTolerance || (MathF.Abs(a.Y - b.Y) <= RowTolerance && a.X < b.X);

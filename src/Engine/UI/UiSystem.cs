@@ -5,7 +5,8 @@ namespace ChimeraRun.Engine;
 
 /// <summary>
 /// The canvases: their layout, what they draw, and the pointer over them. At the start of each
-/// frame, right after input, it lays the canvases out, hit-tests the pointer (topmost canvas
+/// frame, right after input, it lays the canvases out (when the pointer or the focus needs it that
+/// frame), hit-tests the pointer (topmost canvas
 /// first, then later siblings over earlier ones), runs presses, drags, scroll coasting and clicks,
 /// and marks <see cref="InputState.PointerOverUI"/>; then the keyboard's and gamepad's focus takes
 /// its keys (<see cref="Navigation"/>), and while a <see cref="ModalScreen"/> is shown the world
@@ -113,7 +114,10 @@ public sealed class UiSystem
 
     internal void ProcessPointer()
     {
-        Refresh();
+        // Laid out now only if the pointer or the focus will read the layout in this frame; a frame
+        // where neither does (a finger held down on the track) leaves it to whoever reads it next.
+        if (PointerOrFocusReadsLayout()) Refresh();
+        else Invalidate();
         var clicked = _pointer.Process(this, _runtime);
         float dt = _runtime.Time.UnscaledDeltaTime;
         for (int i = 0; i < _scrolls.Count; i++) _scrolls[i].Step(dt);
@@ -122,6 +126,17 @@ public sealed class UiSystem
         if (clicked != null) Refresh();
         Navigation.Update();
         _runtime.Input.HoldBack(_modals > 0);
+    }
+
+    // A press, a release, a wheel turn or a held control hit-tests; a control the keys can reach is
+    // found by its laid-out rect (see UiNavigation).
+    bool PointerOrFocusReadsLayout()
+    {
+        var input = _runtime.Input;
+        if (input.PointerDown || input.PointerUp || input.Wheel != 0f || _pointer.Pressed != null) return true;
+        for (int i = 0; i < _controls.Count; i++)
+            if (UiNavigation.MayReach(_controls[i])) return true;
+        return false;
     }
 
     internal bool HitTest(Vector2 screen, out UiHitItem hit)

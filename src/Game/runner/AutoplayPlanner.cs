@@ -42,6 +42,8 @@ public sealed class AutoplayPlanner
     // Where the moving traps are in the entries: the only ones watched every frame.
     readonly List<int> _swept = new();
     float[] _cost = [];
+    // The sideways position of each cost cell, rising from -maxX by Step.
+    float[] _cellX = [];
     float _maxX = 2.3f;
 
     /// <summary>Number of things read from the level.</summary>
@@ -54,6 +56,8 @@ public sealed class AutoplayPlanner
         _swept.Clear();
         _maxX = maxX;
         _cost = new float[(int)MathF.Round(2f * maxX / Step) + 1];
+        _cellX = new float[_cost.Length];
+        for (int c = 0; c < _cellX.Length; c++) _cellX[c] = -maxX + c * Step;
         foreach (var collider in level.GetComponentsInChildren<Collider>())
         {
             var obj = collider.Object;
@@ -132,7 +136,7 @@ public sealed class AutoplayPlanner
         int n = _cost.Length;
         for (int c = 0; c < n; c++)
         {
-            float cx = -_maxX + c * Step;
+            float cx = _cellX[c];
             // Stay put unless there is a reason to move; lean a little to the middle.
             _cost[c] = 0.6f * MathF.Abs(cx - x) + 0.05f * MathF.Abs(cx);
         }
@@ -148,26 +152,39 @@ public sealed class AutoplayPlanner
             bool hurts = e.Kind is Kind.Hazard or Kind.SweptHazard or Kind.Police or Kind.Tower;
             float lo = e.MinX - (hurts ? Clearance : 0f), hi = e.MaxX + (hurts ? Clearance : -0.3f);
             if (!hurts && hi < lo) { float m = (lo + hi) * 0.5f; lo = hi = m; }
-            for (int c = 0; c < n; c++)
+            if (hurts && ahead < 1.5f)
             {
-                float cx = -_maxX + c * Step;
-                if (hurts)
+                // Close by, crossing a trap's reach on the way is as bad as standing in it.
+                for (int c = 0; c < n; c++)
                 {
-                    // Close by, crossing a trap's reach on the way is as bad as standing in it.
+                    float cx = _cellX[c];
                     bool inside = cx >= lo && cx <= hi;
-                    bool crosses = ahead < 1.5f && MathF.Min(cx, x) <= hi && MathF.Max(cx, x) >= lo;
+                    bool crosses = MathF.Min(cx, x) <= hi && MathF.Max(cx, x) >= lo;
                     if (inside || crosses) _cost[c] += 100f * weight;
                 }
-                else if (cx >= lo && cx <= hi)
-                {
-                    _cost[c] += e.Kind == Kind.RedDoor ? 3f * weight : -e.Value * weight;
-                }
+                continue;
             }
+            // Only the cells from lo to hi: the cells rise, so they are a run found by halving.
+            float add = hurts ? 100f * weight : e.Kind == Kind.RedDoor ? 3f * weight : -e.Value * weight;
+            for (int c = FirstCellFrom(lo); c < n && _cellX[c] <= hi; c++) _cost[c] += add;
         }
         int best = 0;
         for (int c = 1; c < n; c++)
             if (_cost[c] < _cost[best]) best = c;
         return -_maxX + best * Step;
+    }
+
+    // The first cell at or right of x (the cell count when there is none).
+    int FirstCellFrom(float x)
+    {
+        int lo = 0, hi = _cellX.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_cellX[mid] >= x) hi = mid;
+            else lo = mid + 1;
+        }
+        return lo;
     }
 
     // Whether the entry still matters, and for the moving ones where it will be.

@@ -85,6 +85,29 @@ public class NavigationTests
         Assert.Equal(["a", "b"], _clicks.Names);
     }
 
+    // A finger held on the world with nothing the keys can reach: those frames need no layout. A
+    // button that moved meanwhile and then became pressable is found and pressed where it is now.
+    [Fact]
+    public void A_button_that_moved_while_nothing_needed_the_layout_is_reached_where_it_stands_now()
+    {
+        Button button = null!;
+        var host = Host(canvas => button = UiScene.AddButton(canvas, "late", new UiRect(100, 100, 200, 100), _clicks));
+        button.Interactable = false;
+        _devices.Position = new Vector2(540, 1500);
+        _devices.Held = true;
+        host.RunFrames(3);
+
+        button.Object.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(600, 900);
+        host.RunFrames(3);
+        button.Interactable = true;
+        host.Step();
+        Assert.Equal("late", FocusedName(host));
+        host.RunSeconds(UiNavigation.SubmitGuard);
+        Tap(host, Key.Enter); // shows the focus
+        Tap(host, Key.Enter);
+        Assert.Equal(["late"], _clicks.Names);
+    }
+
     // A settings form: sliders at the left, switches at the right edge, one row with only a switch.
     // Up and Down go row by row, however far to the side the next row's control stands.
     [Fact]
