@@ -15,9 +15,10 @@ readonly struct ColliderPair(Collider a, Collider b)
 /// </summary>
 sealed class SweepAndPrune
 {
-    Collider[] _items = new Collider[256];
-    Collider[] _activeBodies = new Collider[64];
-    Collider[] _activeStatics = new Collider[256];
+    // Room for a level's colliders and what it spawns: growing these mid-run would be garbage.
+    Collider[] _items = new Collider[1024];
+    Collider[] _activeBodies = new Collider[1024];
+    Collider[] _activeStatics = new Collider[1024];
     ColliderPair[] _pairs = new ColliderPair[256];
     int _count, _pairCount;
 

@@ -43,8 +43,9 @@ sealed class TriggerContacts(GameLog log)
 {
     enum Hook { Enter, Stay, Exit }
 
-    TriggerContact[] _previous = new TriggerContact[64];
-    TriggerContact[] _current = new TriggerContact[64];
+    // Room for a crowded step (a fight's props, a swarm of pickups) without growing mid-run.
+    TriggerContact[] _previous = new TriggerContact[256];
+    TriggerContact[] _current = new TriggerContact[256];
     int _previousCount, _currentCount;
 
     /// <summary>Contacts standing after the last step.</summary>

@@ -32,6 +32,15 @@ sealed class PathTween : TweenCore
         return this;
     }
 
+    /// <summary>Grows the buffers now for paths of up to <paramref name="points"/> points at <paramref name="resolution"/>.</summary>
+    public PathTween Reserve(int points, int resolution)
+    {
+        int pointCount = points + 1, sampleCount = points * Math.Max(1, resolution) + 1;
+        if (_points.Length < pointCount) _points = new Vector3[pointCount];
+        if (_lengths.Length < sampleCount) _lengths = new float[sampleCount];
+        return this;
+    }
+
     int Segments => _pointCount - 1;
 
     Vector3 Last => _points[_pointCount - 1];

@@ -78,6 +78,16 @@ public sealed class TweenSystem
         }
     }
 
+    /// <summary>
+    /// Makes <paramref name="count"/> path tweens ahead, with room for paths of <paramref name="points"/>
+    /// points at <paramref name="resolution"/>, so that many paths flown at once (icons flying to a
+    /// counter) make no garbage even the first time.
+    /// </summary>
+    public void PreparePaths(int count, int points, int resolution)
+    {
+        for (int i = 0; i < count; i++) Keep(new PathTween().Reserve(Math.Max(1, points), resolution));
+    }
+
     /// <summary>A tween object of kind <typeparamref name="T"/> to start a new tween with: a spare one when there is one.</summary>
     internal T Take<T>() where T : TweenCore, new() =>
         _spare.TryGetValue(typeof(T), out var stack) && stack.Count > 0 ? (T)stack.Pop() : new T();

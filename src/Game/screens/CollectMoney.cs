@@ -53,6 +53,7 @@ public sealed class CollectMoney : Behaviour
         }
         foreach (var icon in icons) SimplePool.Despawn(icon);
         while (_spareFlights.Count < count) _spareFlights.Push(new Flight(this));
+        Runtime.Tweens.PreparePaths(count, _path.Length, PathResolution);
     }
 
     /// <summary>Flies one icon from <paramref name="startPos"/>, which becomes the default start.</summary>

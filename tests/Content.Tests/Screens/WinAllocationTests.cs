@@ -1,0 +1,32 @@
+using ChimeraRun.Game;
+
+namespace ChimeraRun.Content.Tests.Screens;
+
+public class WinAllocationTests
+{
+    // What a win still makes once the game is warm: the routines it starts, each a routine and its
+    // steps (the energy flowing as the screen opens, the roll once the bin is full). The record's
+    // save, the texts, the energy icons' flights and the next level's preload make none.
+    const long OpeningBytes = 168;
+    const long FlowingBytes = 144;
+
+    [Fact]
+    public void A_second_win_opens_and_pays_out_with_no_garbage_but_its_routines_starting()
+    {
+        using var w = new WinWorld(new PlayerData { level = 2 });
+        // A whole win first, claimed plainly, to the next level's home screen.
+        w.WinLevel(money: 30, energy: 10, keys: 0);
+        w.ToClaims();
+        w.Click("btnClaim");
+        w.ToHome();
+
+        long opened = Allocations.Measure(() => w.WinLevel(money: 35, energy: 10, keys: 0));
+        long flowing = Allocations.Measure(() => w.Host.RunFrames(60));
+
+        Assert.Equal("+35", w.Win.txtCollectGold!.Value);
+        Assert.Equal("Level 4", w.Win.txtLevel!.Value);
+        Assert.Equal(4, w.Stored().level);
+        Assert.True(opened <= OpeningBytes, $"the win screen opened with {opened} bytes");
+        Assert.True(flowing <= FlowingBytes, $"the energy flowing and the roll made {flowing} bytes");
+    }
+}
