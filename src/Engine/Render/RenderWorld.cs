@@ -16,7 +16,9 @@ public sealed class RenderWorld
     readonly LiveList<Camera> _cameras = new();
     readonly LiveList<MeshRenderer> _renderers = new();
     readonly LiveList<ParticleEmitter> _emitters = new();
-    readonly Queue<SceneObject> _preloads = new();
+    // Made with its room: the first ask comes from the win screen, in the middle of a run.
+    const int MaxPreloads = 4;
+    readonly Queue<SceneObject> _preloads = new(MaxPreloads);
     internal readonly GameRandom particleRandom;
     Vector3 _sunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
@@ -123,7 +125,12 @@ public sealed class RenderWorld
     /// Asks the device to put a dormant template's meshes and textures on the device ahead of its
     /// use, a few a frame, so the frame that first shows it does not upload them all at once.
     /// </summary>
-    public void Preload(SceneObject template) => _preloads.Enqueue(template);
+    /// <remarks>With no device taking them (headless) only the last few asked for wait, the oldest given up.</remarks>
+    public void Preload(SceneObject template)
+    {
+        if (_preloads.Count == MaxPreloads) _preloads.Dequeue();
+        _preloads.Enqueue(template);
+    }
 
     /// <summary>The next template the device was asked to preload, if any.</summary>
     public bool TryTakePreload(out SceneObject template) => _preloads.TryDequeue(out template!);

@@ -19,6 +19,10 @@ public class WinAllocationTests
         w.ToClaims();
         w.Click("btnClaim");
         w.ToHome();
+        // The payout's texts are made beside the game from start-up on; a test process busy with
+        // other tests may not have got to these yet, where the game has long before a win.
+        _ = LevelNumber.Title(w.Data.level);
+        for (int m = 0; m <= 5; m++) _ = NumberText.Plus(m * 35);
 
         long opened = Allocations.Measure(() => w.WinLevel(money: 35, energy: 10, keys: 0));
         long flowing = Allocations.Measure(() => w.Host.RunFrames(60));
