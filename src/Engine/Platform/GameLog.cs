@@ -18,6 +18,10 @@ public sealed class GameLog : IDisposable
     // Written before the first file was opened (the start-up decides where the file goes); null once one was.
     List<string>? _early = new();
     StreamWriter? _file;
+    // A line goes out as prefix and text joined in this buffer, not as a new string: a line logged
+    // mid-run (an ad shown, an event tracked) makes no garbage here.
+    readonly Lock _gate = new();
+    char[] _joined = new char[512];
 
     /// <summary>Writes to standard output (errors to standard error) when set.</summary>
     public bool ToConsole { get; set; } = true;
@@ -64,22 +68,30 @@ public sealed class GameLog : IDisposable
     public void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text);
-        if (Capture) _lines.Add(line);
-        if (level == LogLevel.Error) _errors.Add(line);
         string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
-        if (ToConsole)
+        lock (_gate)
         {
-            if (level == LogLevel.Error) Console.Error.WriteLine(prefix + text);
-            else Console.WriteLine(prefix + text);
-        }
-        if (_early is { Count: < EarlyLinesKept }) _early.Add(prefix + text);
-        try
-        {
-            _file?.WriteLine(prefix + text);
-        }
-        catch (IOException)
-        {
-            _file = null;
+            if (Capture) _lines.Add(line);
+            if (level == LogLevel.Error) _errors.Add(line);
+            int length = prefix.Length + text.Length;
+            if (_joined.Length < length) _joined = new char[length * 2];
+            prefix.CopyTo(_joined);
+            text.CopyTo(_joined.AsSpan(prefix.Length));
+            var joined = new ReadOnlySpan<char>(_joined, 0, length);
+            if (ToConsole)
+            {
+                if (level == LogLevel.Error) Console.Error.WriteLine(joined);
+                else Console.Out.WriteLine(joined);
+            }
+            if (_early is { Count: < EarlyLinesKept }) _early.Add(prefix + text);
+            try
+            {
+                _file?.WriteLine(joined);
+            }
+            catch (IOException)
+            {
+                _file = null;
+            }
         }
         LineWritten?.Invoke(line);
     }

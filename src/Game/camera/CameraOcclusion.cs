@@ -64,7 +64,6 @@ public sealed class CameraOcclusion : Behaviour
     }
 
     readonly List<Fade> _fades = new(32);
-    int _preparedLoads = -1, _preparedRenderers = -1;
     readonly Vector3[] _ends = new Vector3[BodyPoints.Length];
     // The sight lines through the renderer tested now (world, then its own space) and their boxes.
     readonly Vector3[] _starts = new Vector3[BodyPoints.Length], _stops = new Vector3[BodyPoints.Length];
@@ -110,16 +109,26 @@ public sealed class CameraOcclusion : Behaviour
         Animate(elapsed);
     }
 
-    // The boxes of every mesh that could stand in the way are made when the level's renderers come
-    // (under the curtain, or when one is added), not the first time the runner nears one mid-run.
+    // The boxes of every mesh that could stand in the way are made as the level goes up (under the
+    // curtain), not the first time the runner nears one mid-run. What comes later in the level (a part
+    // won at a gate) gets its boxes when it is first tested, as most of it never is.
+    const int LevelBuildFrames = 30;
+    int _preparedLoads = -1, _preparedRenderers = -1;
+    long _loadFrame;
+
     void PrepareRuns()
     {
         var renderers = Runtime.Render.Renderers;
         int loads = Runtime.Scenes.LoadCount;
-        if (loads == _preparedLoads && renderers.Count == _preparedRenderers) return;
         if (loads != _preparedLoads)
+        {
+            _preparedLoads = loads;
+            _loadFrame = Time.FrameCount;
+            _preparedRenderers = renderers.Count;
             foreach (var r in Runtime.FindAll<MeshRenderer>(includeInactive: true)) PrepareRuns(r);
-        _preparedLoads = loads;
+            return;
+        }
+        if (renderers.Count == _preparedRenderers || Time.FrameCount - _loadFrame > LevelBuildFrames) return;
         _preparedRenderers = renderers.Count;
         for (int i = 0; i < renderers.Count; i++) PrepareRuns(renderers[i]);
     }

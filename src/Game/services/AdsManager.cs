@@ -24,6 +24,14 @@ public sealed class AdsManager : Behaviour
 
     static readonly IReadOnlyDictionary<string, string> NoValues = new Dictionary<string, string>();
 
+    // The values of the events tracked at every ad, made once.
+    static readonly IReadOnlyDictionary<string, string> ImpressionValues =
+        new Dictionary<string, string> { ["event_interstitial_ad_impression"] = "event_interstitial_ad_impression" };
+    static readonly IReadOnlyDictionary<string, string> ClickedValues =
+        new Dictionary<string, string> { ["interstitial_ad_clicked"] = "interstitial_ad_clicked" };
+    static readonly IReadOnlyDictionary<string, string> VideoClickedValues =
+        new Dictionary<string, string> { ["clicked_video"] = "clicked_video" };
+
     /// <summary>The one instance, set when it is created.</summary>
     public static AdsManager Ins { get; private set; } = null!;
 
@@ -210,14 +218,14 @@ public sealed class AdsManager : Behaviour
     {
         Stats.InterstitialsShown++;
         attribution?.TrackEvent("event_interstitial_ad_impression",
-            new Dictionary<string, string> { ["event_interstitial_ad_impression"] = "event_interstitial_ad_impression" });
+            ImpressionValues);
     }
 
     void OnInterstitialClicked(string adUnitId)
     {
         interstitialRetryAttempt = 0;
         attribution?.TrackEvent("event_interstitial_ad_clicked",
-            new Dictionary<string, string> { ["interstitial_ad_clicked"] = "interstitial_ad_clicked" });
+            ClickedValues);
     }
 
     void OnInterstitialHidden(string adUnitId)
@@ -338,7 +346,7 @@ public sealed class AdsManager : Behaviour
     }
 
     void OnRewardedClicked(string adUnitId) =>
-        attribution?.TrackEvent("event_video_reward_clicked", new Dictionary<string, string> { ["clicked_video"] = "clicked_video" });
+        attribution?.TrackEvent("event_video_reward_clicked", VideoClickedValues);
 
     // Runs the stored action, then clears it, unless the action stored a new one for a new ad.
     static void RunAndClear(ref Action? stored)

@@ -102,9 +102,25 @@ public sealed partial class AnalyticsManager
     public static string? NumberedName(string prefix, int number, int max)
     {
         if (number > max) return null;
+        // The names sent at a level's end are made once: a win would otherwise make its name anew.
+        if (number >= 0 && NumberedNames.TryGetValue(prefix, out var names) && number < names.Length) return names[number];
+        return MakeNumberedName(prefix, number);
+    }
+
+    static string MakeNumberedName(string prefix, int number)
+    {
         string digits = number.ToString(CultureInfo.InvariantCulture);
         return number <= 9 ? prefix + "0" + digits : prefix + digits;
     }
+
+    static readonly Dictionary<string, string[]> NumberedNames = new()
+    {
+        ["total_level_"] = NamesUpTo("total_level_", 30),
+        ["check_point_"] = NamesUpTo("check_point_", 30),
+        ["check_point_xg_"] = NamesUpTo("check_point_xg_", 15),
+    };
+
+    static string[] NamesUpTo(string prefix, int max) => [.. Enumerable.Range(0, max + 1).Select(n => MakeNumberedName(prefix, n))];
 
     static string WinText(bool isWin) => isWin ? "win" : "lose";
 

@@ -156,6 +156,33 @@ public sealed class LocalFileServicesTests : IDisposable
     }
 
     [Fact]
+    public void An_attribution_event_logs_its_values_and_the_same_event_again_makes_no_garbage()
+    {
+        using var log = new GameLog { ToConsole = false };
+        log.OpenFile(Path.Combine(_folder, "game.log"));
+        var attribution = new LoggingAttributionService(log, Preferences.InMemory(log));
+        var values = new Dictionary<string, string> { ["clicked_video"] = "clicked_video" };
+        attribution.TrackEvent("event_video_reward_clicked", values);
+        attribution.TrackEvent("show_inter", new Dictionary<string, string>());
+
+        log.Capture = false;
+        attribution.TrackEvent("event_video_reward_clicked", values); // the kept line's first use
+        long again = Allocations.Measure(() => attribution.TrackEvent("event_video_reward_clicked", values));
+        log.Capture = true;
+        Assert.Equal(0, again);
+
+        // The caller changed what it passes: the line says so.
+        values["clicked_video"] = "twice";
+        attribution.TrackEvent("event_video_reward_clicked", values);
+
+        Assert.Equal(
+            ["Attribution event event_video_reward_clicked { clicked_video=clicked_video }", "Attribution event show_inter",
+             "Attribution event event_video_reward_clicked { clicked_video=twice }"],
+            log.Lines.Where(l => l.Text.StartsWith("Attribution", StringComparison.Ordinal)).Select(l => l.Text));
+        Assert.Equal(5, attribution.EventsSent);
+    }
+
+    [Fact]
     public void The_settings_are_logged_with_their_secrets_masked()
     {
         const string unit = "00112233aabbccdd";

@@ -13,6 +13,12 @@ public sealed class LoggingAttributionService : IAttributionService
     public const string DeviceIdKey = "attribution_device_id";
 
     readonly GameLog _log;
+    // The log line of each event, made the first time it is tracked with those values: the same few
+    // events come at every ad, and a new line each time would be garbage in the middle of a run.
+    const int KeptLines = 64;
+    readonly Dictionary<(string Name, IReadOnlyDictionary<string, string> Values), KeptLine> _lines = new();
+
+    sealed record KeptLine(string Text, KeyValuePair<string, string>[] Values);
 
     public LoggingAttributionService(GameLog log, Preferences prefs)
     {
@@ -34,6 +40,27 @@ public sealed class LoggingAttributionService : IAttributionService
     public void TrackEvent(string name, IReadOnlyDictionary<string, string> values)
     {
         EventsSent++;
+        var key = (name, values);
+        if (!_lines.TryGetValue(key, out var kept) || !Says(kept, values))
+        {
+            if (_lines.Count >= KeptLines) _lines.Clear();
+            kept = new KeptLine(LineOf(name, values), [.. values]);
+            _lines[key] = kept;
+        }
+        _log.Info(kept.Text);
+    }
+
+    // A caller may change a dictionary it passed before: a kept line stands only while the values are still its own.
+    static bool Says(KeptLine kept, IReadOnlyDictionary<string, string> values)
+    {
+        if (values.Count != kept.Values.Length) return false;
+        foreach (var (k, v) in kept.Values)
+            if (!values.TryGetValue(k, out var now) || now != v) return false;
+        return true;
+    }
+
+    static string LineOf(string name, IReadOnlyDictionary<string, string> values)
+    {
         var text = new StringBuilder("Attribution event ").Append(name);
         if (values.Count > 0)
         {
@@ -41,6 +68,6 @@ public sealed class LoggingAttributionService : IAttributionService
             foreach (var (key, value) in values) text.Append(' ').Append(key).Append('=').Append(value);
             text.Append(" }");
         }
-        _log.Info(text.ToString());
+        return text.ToString();
     }
 }
