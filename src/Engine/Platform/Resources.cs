@@ -51,7 +51,7 @@ public sealed class Resources
         lock (_gate)
         {
             if (_loaded.ContainsKey(path) || _building.ContainsKey(path) || !_factories.TryGetValue(path, out var factory)) return;
-            _building[path] = WarmUp.Run(() => Build(path, factory));
+            _building[path] = WarmUp.Run(() => BuildAhead(path, factory));
         }
     }
 
@@ -100,6 +100,14 @@ public sealed class Resources
         {
             lock (_gate) return _factories.Keys.ToArray();
         }
+    }
+
+    // Built ahead on a worker: a template is also made ready to copy, so its first copy is quick.
+    object BuildAhead(string path, Func<object> factory)
+    {
+        var made = Build(path, factory);
+        if (made is SceneObject template) ObjectCloner.Prepare(template);
+        return made;
     }
 
     object Build(string path, Func<object> factory)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace ChimeraRun.Engine;
@@ -17,6 +18,15 @@ static class ObjectCloner
 
     static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // A list of things shared by its copies is copied by a call made once per list type, not found
+    // by reflection for every list of every component.
+    static readonly ConcurrentDictionary<Type, Func<object, object>> ListCopies = new();
+
+    static readonly MethodInfo CopyListMethod =
+        typeof(ObjectCloner).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    static object CopyList<T>(object list) => new List<T>((List<T>)list);
+
     sealed class Map
     {
         public readonly Dictionary<SceneObject, SceneObject> Objects = new();
@@ -31,6 +41,25 @@ static class ObjectCloner
             RemapFields(clone, map, clone.GetType(), stopAt: typeof(Component));
         foreach (var clone in map.Components.Values) clone.OnCloned();
         return copy;
+    }
+
+    /// <summary>
+    /// Makes ready, ahead of the first copy, what copying a template's components needs for their
+    /// types (their fields, how their lists, arrays and records are copied): the first copy of a
+    /// level otherwise finds all of it out while it copies. Reads the template only; safe on any thread.
+    /// </summary>
+    public static void Prepare(SceneObject template)
+    {
+        var noMapping = new Map();
+        Walk(template, noMapping);
+    }
+
+    static void Walk(SceneObject source, Map noMapping)
+    {
+        foreach (var c in source.Components)
+            foreach (var f in FieldsOf(c.GetType(), typeof(Component)))
+                if (f.GetValue(c) is { } value) MapValue(value, noMapping);
+        for (int i = 0; i < source.ChildCount; i++) Walk(source.GetChild(i), noMapping);
     }
 
     static SceneObject CopyTree(SceneObject source, SceneObject? parent, Map map)
@@ -105,7 +134,7 @@ static class ObjectCloner
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var element = type.GetGenericArguments()[0];
-            if (!NeedsCopy(element)) return Activator.CreateInstance(type, value);
+            if (!NeedsCopy(element)) return ListCopies.GetOrAdd(type, static (_, e) => CopyListMethod.MakeGenericMethod(e).CreateDelegate<Func<object, object>>(), element)(value);
             var source = (IList)value;
             var copy = (IList)Activator.CreateInstance(type, source.Count)!;
             foreach (var item in source) copy.Add(item == null ? null : MapValue(item, map));

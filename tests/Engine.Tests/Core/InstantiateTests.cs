@@ -15,12 +15,17 @@ public class InstantiateTests
         public SceneObject? outside;
         public List<Transform> points = new();
         public Tuning tuning = new();
+        public List<float> weights = new() { 0.5f };
+        public Mesh? mesh;
         public int createdCount;
         protected internal override void OnCreate() => createdCount++;
     }
 
-    [Fact]
-    public void A_copy_gets_fresh_behaviours_whose_references_point_into_the_copy()
+    // Prepared: the template was made ready to copy ahead (as a worker does once it has built it).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_gets_fresh_behaviours_whose_references_point_into_the_copy(bool prepared)
     {
         var outside = new SceneObject("outside");
         var template = new SceneObject("Runner") { Tag = "Player", Layer = 3 };
@@ -34,6 +39,17 @@ public class InstantiateTests
         a.outside = outside;
         a.points.Add(head.Transform);
         a.tuning.speed = 12;
+        var points = a.points;
+        var tuning = a.tuning;
+        a.mesh = Primitives.Box(Vector3.One);
+        if (prepared)
+        {
+            ObjectCloner.Prepare(template);
+            // Read only: the template keeps its own lists and records.
+            Assert.Same(points, a.points);
+            Assert.Same(tuning, a.tuning);
+            Assert.Same(head.Transform, Assert.Single(a.points));
+        }
 
         Part copyA = null!;
         var host = TestScene.Host(_ => { });
@@ -50,6 +66,9 @@ public class InstantiateTests
         Assert.NotSame(a.tuning, copyA.tuning);
         Assert.Equal(12, copyA.tuning.speed);
         Assert.NotSame(a.tuning.steps, copyA.tuning.steps);
+        Assert.NotSame(a.weights, copyA.weights);
+        Assert.Equal([0.5f], copyA.weights);
+        Assert.Same(a.mesh, copyA.mesh);
         Assert.Equal(new Vector3(0, 1.2f, 0), copyHead.Transform.LocalPosition);
         // Created in the same call; the template itself never wakes.
         Assert.Equal(1, copyA.createdCount);
