@@ -32,7 +32,13 @@ public sealed partial class Popup_BossFight : Behaviour
     /// <summary>The swipe hint of the big boss's attacks.</summary>
     public SceneObject? objSwipe;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        Instance = this;
+        // The multiplier's texts start being written as the HUD comes: first touched at a fight's
+        // first blow, their 8 KB table was made in the middle of the fight.
+        _ = MultiplierText.Prepared;
+    }
 
     protected override void OnDestroy()
     {
