@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using ChimeraRun.Game;
 
@@ -73,5 +74,27 @@ public sealed class QuitSignalTests : IDisposable
         Assert.Equal(3, saved.level);
         Assert.Equal(written.GetProperty("level").GetInt32(), saved.level);
         Assert.Equal(written.GetProperty("gold").GetInt32(), saved.gold);
+    }
+
+    [Theory]
+    // The same Ctrl+C or logout reaching the game from its process group and from its launcher.
+    [InlineData(5, true)]
+    [InlineData(900, true)]
+    // A second Ctrl+C on a game that does not quit: the default ends it.
+    [InlineData(1000, false)]
+    [InlineData(4000, false)]
+    public void A_repeat_soon_after_the_first_signal_is_the_same_quit_and_a_later_one_ends_the_game(int gapMs, bool handled)
+    {
+        long now = 10_000;
+        var signals = new QuitSignals(() => now);
+        var first = new PosixSignalContext(PosixSignal.SIGINT);
+        signals.Handle(first);
+        now += gapMs;
+        var repeat = new PosixSignalContext(PosixSignal.SIGTERM);
+        signals.Handle(repeat);
+
+        Assert.True(first.Cancel);
+        Assert.Equal(PosixSignal.SIGINT, signals.Received);
+        Assert.Equal(handled, repeat.Cancel);
     }
 }
