@@ -103,20 +103,25 @@ public sealed class Resources
     }
 
     // Built ahead on a worker: a template is also made ready to copy, so its first copy is quick.
+    // One a load built first (held back, or asked for before its turn) is in use already: left alone.
     object BuildAhead(string path, Func<object> factory)
     {
-        var made = Build(path, factory);
-        if (made is SceneObject template) ObjectCloner.Prepare(template);
+        var made = Build(path, factory, out bool builtHere);
+        if (builtHere && made is SceneObject template) ObjectCloner.Prepare(template);
         return made;
     }
 
-    object Build(string path, Func<object> factory)
+    object Build(string path, Func<object> factory) => Build(path, factory, out _);
+
+    object Build(string path, Func<object> factory, out bool builtHere)
     {
         lock (_build)
         {
+            builtHere = false;
             lock (_gate)
                 if (_loaded.TryGetValue(path, out var done)) return done;
             var made = factory();
+            builtHere = true;
             lock (_gate) _loaded.TryAdd(path, made);
             return made;
         }
