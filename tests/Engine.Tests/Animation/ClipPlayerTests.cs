@@ -106,11 +106,7 @@ public class ClipPlayerTests
         var left = gate.FindByName("Left")!.Transform;
         host.RunFrames(5);
 
-        long allocated = Allocations.Measure(() =>
-        {
-            player.Play();
-            host.RunFrames(40);
-        });
+        long allocated = PlayFor40Frames(host, player);
 
         Assert.Equal(0, allocated);
         Assert.Equal(new Vector3(1.5f, 2f, 0f), left.LocalPosition);
@@ -128,13 +124,16 @@ public class ClipPlayerTests
         var left = gate.FindByName("Left")!.Transform;
         host.RunFrames(5);
 
-        long allocated = Allocations.Measure(() =>
-        {
-            player.Play();
-            host.RunFrames(40);
-        });
+        long allocated = PlayFor40Frames(host, player);
 
         Assert.Equal(0, allocated);
         Assert.Equal(new Vector3(0f, 2f, 0f), left.LocalPosition);
     }
+
+    // The bytes a play and its 40 frames make.
+    static long PlayFor40Frames(HeadlessHost host, ClipPlayer player) => Allocations.Measure(() =>
+    {
+        player.Play();
+        host.RunFrames(40);
+    });
 }
