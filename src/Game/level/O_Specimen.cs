@@ -23,7 +23,14 @@ public sealed class O_Specimen : Behaviour
     /// <summary>The tank's ambient sound; the level flow quiets it while the shop is open.</summary>
     public SceneObject? objSound;
 
-    protected override void OnCreate() => Ins = this;
+    // The shatter's hiding, made once for every break of this tank.
+    DelayedCall _hideFx = null!;
+
+    protected override void OnCreate()
+    {
+        Ins = this;
+        _hideFx = new DelayedCall(HideFx);
+    }
 
     protected override void OnDestroy()
     {
@@ -37,12 +44,8 @@ public sealed class O_Specimen : Behaviour
         if (sound != null) SoundController.PlayEfxSound(sound.TankBreak);
         objSpeci?.SetActive(false);
         objFx?.SetActive(true);
-        StartRoutine(IE_HideFx());
+        _hideFx.Start(this, BreakEffectSeconds);
     }
 
-    IEnumerator<Wait> IE_HideFx()
-    {
-        yield return Wait.ForSeconds(BreakEffectSeconds);
-        objFx?.SetActive(false);
-    }
+    void HideFx() => objFx?.SetActive(false);
 }

@@ -46,6 +46,9 @@ public sealed partial class CharacterControl
     /// <summary>The wash of colour over the model, made on first use.</summary>
     ModelFlash Flash => _flash ??= charSkin.Object.GetComponent<ModelFlash>() ?? charSkin.Object.AddComponent<ModelFlash>();
 
+    // The flash is put on the model before the run: added at the first hit, it cost that frame about a kilobyte.
+    void PrepareFlash() => _ = Flash;
+
     // Where a trap's collider is nearest the runner's middle: the point the blow struck.
     Vector3 ContactWith(SceneObject obj)
     {

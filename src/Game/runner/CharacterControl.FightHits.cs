@@ -109,7 +109,7 @@ public sealed partial class CharacterControl
         tranRota.EulerAngles = new Vector3(0f, heading + 180f, 0f);
         if (fightType == FightType.Money && !_noEncounter)
             lifeInfo.money = MoneyPayout(FightHud.BonusMulti(this, MoneyBonusStart), lifeInfo.gold);
-        StartRoutine(IE_Victory());
+        _victory.Start(this, WinScreenDelay);
     }
 
     /// <summary>
@@ -120,11 +120,10 @@ public sealed partial class CharacterControl
     public static int MoneyPayout(float multiplier, int gold) =>
         (int)Math.Clamp(decimal.Truncate((decimal)multiplier * gold), 0m, int.MaxValue);
 
-    IEnumerator<Wait> IE_Victory()
-    {
-        yield return Wait.ForSeconds(WinScreenDelay);
-        SingleInstance.InSameRuntime(MainManager.Ins, this)?.Game_Win();
-    }
+    // The win screen's opening after the roar, made once.
+    DelayedCall _victory = null!;
+
+    void OpenWinScreen() => SingleInstance.InSameRuntime(MainManager.Ins, this)?.Game_Win();
 
     Vector3 HeadPosition =>
         charSkin.dicPart.TryGetValue(PartType.Head, out var head) ? head.Transform.Position : trans.Position + Vector3.UnitY * 2f;

@@ -131,6 +131,7 @@ public sealed partial class CharacterControl : Behaviour, ICharacterEvents
         rig = Object.RequireComponent<Rigidbody>();
         _swingRisen = SwingRisen;
         _walkArrived = WalkArrived;
+        _victory = new DelayedCall(OpenWinScreen);
         _nothing = Nothing;
         CacheBoosterSteps();
         CreateFightCallbacks();
@@ -149,6 +150,7 @@ public sealed partial class CharacterControl : Behaviour, ICharacterEvents
         fxSmoke?.SetActive(false);
         _startPosition = trans.Position;
         PrimeRunEffects();
+        PrepareFlash();
     }
 
     /// <summary>Sets the runner running: music down, smoke on, run speed, run animation, run framing, physics on.</summary>

@@ -48,6 +48,9 @@ public sealed class PopupHome : Behaviour
     /// <summary>The button that calls <see cref="BtnSetting"/>.</summary>
     public Button? btnSetting;
 
+    // The start button's fade, made once for every start.
+    DelayedCall _fadeStart = null!;
+
     protected override void OnCreate()
     {
         if (ScreenInstance.IsTakenBy(Ins, this))
@@ -56,6 +59,7 @@ public sealed class PopupHome : Behaviour
             return;
         }
         Ins = this;
+        _fadeStart = new DelayedCall(FadeStart);
         ScreenInstance.Wire(btnStartGame, BtnStartGame);
         ScreenInstance.Wire(btnShop, BtnShop);
         ScreenInstance.Wire(btnSetting, BtnSetting);
@@ -96,7 +100,7 @@ public sealed class PopupHome : Behaviour
     public void BtnStartGame()
     {
         UiSound.Click();
-        if (g_BtnStartGame != null && Object.ActiveInHierarchy) StartRoutine(IE_FadeStart(g_BtnStartGame));
+        if (g_BtnStartGame != null && Object.ActiveInHierarchy) _fadeStart.Start(this, FadeStepSeconds);
         CanvasManager.Ins.ShowInGame(true);
         // The level's manager lives in the game scene; there is none before it first loads.
         var main = MainManager.Ins;
@@ -118,15 +122,13 @@ public sealed class PopupHome : Behaviour
     }
 
     // Ends early whenever the home screen is hidden, which the start button does in the same call.
-    IEnumerator<Wait> IE_FadeStart(CanvasGroup group)
+    // One fade step of the start button after each wait; false once it has faded away.
+    bool FadeStart()
     {
-        while (true)
-        {
-            yield return Wait.ForSeconds(FadeStepSeconds);
-            group.Alpha -= Time.DeltaTime * FadeRate;
-            if (group.Alpha > 0f) continue;
-            group.Object.SetActive(false);
-            yield break;
-        }
+        var group = g_BtnStartGame!;
+        group.Alpha -= Time.DeltaTime * FadeRate;
+        if (group.Alpha > 0f) return true;
+        group.Object.SetActive(false);
+        return false;
     }
 }

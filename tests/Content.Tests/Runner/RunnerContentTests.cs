@@ -45,6 +45,8 @@ public class RunnerContentTests
         Assert.Same(copy.RequireComponent<InputMouse>(), control._mouseInput);
         Assert.Same(copy.GetComponentInChildren<CharacterSkin>(), control.charSkin);
         Assert.Same(control, copy.GetComponentInChildren<CharacterEvent>()!.control);
+        // The hit's flash is on the model from the start: the first hit would add it mid-run.
+        Assert.NotNull(control.charSkin.Object.GetComponent<ModelFlash>());
         Assert.True(control.rig.IsKinematic);
         Assert.Equal(Tag.PLAYER, copy.Tag);
         Assert.True(control.objUiHp!.IsLive && !control.objUiHp.ActiveSelf);

@@ -273,4 +273,42 @@ public class RoutineTests
         IEnumerator<Wait> Parent() { order.Add("parent.start"); yield return Wait.For(inner); order.Add("parent.end"); }
         IEnumerator<Wait> Other() { order.Add("other.start"); yield return Wait.ForSeconds(0.05f); order.Add("other.end"); }
     }
+
+    [Fact]
+    public void A_delayed_call_started_again_and_again_calls_back_after_its_wait_without_garbage()
+    {
+        var (host, b) = Make();
+        int calls = 0, steps = 0;
+        var once = new DelayedCall(() => calls++);
+        var thrice = new DelayedCall(() => ++steps % 3 != 0);
+        once.Start(b, 0.5f);
+        thrice.Start(b, 0.1f);
+        host.RunSeconds(1f);
+        Assert.Equal((1, 3), (calls, steps));
+
+        var beforeItsWait = new int[5];
+        long allocated = Allocations.Measure(() =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                once.Start(b, 0.5f);
+                thrice.Start(b, 0.1f);
+                host.RunSeconds(0.45f);
+                beforeItsWait[i] = calls;
+                host.RunSeconds(0.1f);
+            }
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal([1, 2, 3, 4, 5], beforeItsWait);
+        Assert.Equal((6, 18), (calls, steps));
+
+        // Started again while it waits: both starts call back, each after its own wait.
+        var first = once.Start(b, 0.5f);
+        host.RunSeconds(0.25f);
+        var second = once.Start(b, 0.5f);
+        host.RunSeconds(0.3f);
+        Assert.Equal((7, true, false), (calls, first.IsDone, second.IsDone));
+        host.RunSeconds(0.3f);
+        Assert.Equal((8, true), (calls, second.IsDone));
+    }
 }
