@@ -1,41 +1,35 @@
-using System.Collections;
-
 namespace ChimeraRun.Engine;
 
-/// <summary>A running frame routine; <see cref="Stop"/> ends it where it waits.</summary>
-public sealed class Routine
+/// <summary>
+/// A handle to one running frame routine; <see cref="Stop"/> ends it where it waits. The engine
+/// keeps the routine itself and, once it has ended, starts later routines with it, so starting one
+/// makes no garbage but its body. A handle only ever reaches its own routine: after that one has
+/// ended it reads as done, whatever runs in its place, and <see cref="Stop"/> does nothing. The
+/// default handle is such an ended one.
+/// </summary>
+public readonly struct Routine
 {
-    internal readonly IEnumerator body;
-    internal readonly IEnumerator<Wait>? typedBody;
-    internal readonly Behaviour owner;
-    internal WaitKind waitKind;
-    internal double resumeAt;
-    internal Func<bool>? condition;
-    internal Routine? inner;
-    internal Routine? waitingParent;
-    internal bool ownsInner;
-    internal long filedFrame;
+    readonly RoutineRun? _run;
+    readonly int _generation;
 
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(RoutineRun run) : this(run, run.Generation) { }
+
+    internal Routine(RoutineRun? run, int generation)
     {
-        this.owner = owner;
-        this.body = body;
-        typedBody = body as IEnumerator<Wait>;
+        _run = run;
+        _generation = generation;
     }
 
-    public bool IsDone { get; private set; }
+    internal RoutineRun? Run => _run;
 
-    public void Stop()
-    {
-        if (IsDone) return;
-        IsDone = true;
-        if (ownsInner) inner?.Stop();
-        owner.routines.Remove(this);
-    }
+    internal int Generation => _generation;
 
-    internal void Finish()
-    {
-        IsDone = true;
-        owner.routines.Remove(this);
-    }
+    // The routine itself while this handle's use of it lasts.
+    internal RoutineRun? Own => _run != null && _run.Generation == _generation && !_run.IsDone ? _run : null;
+
+    /// <summary>True once the routine has run to its end or was stopped.</summary>
+    public bool IsDone => Own == null;
+
+    /// <summary>Ends the routine where it waits (and the routine it runs to its end, when it started that one).</summary>
+    public void Stop() => Own?.Stop();
 }

@@ -24,14 +24,19 @@ public readonly struct Wait
     public readonly WaitKind Kind;
     public readonly float Seconds;
     public readonly Func<bool>? Condition;
+    /// <summary>The routine body to run to its end, or the started routine waited for.</summary>
     public readonly object? Inner;
 
-    Wait(WaitKind kind, float seconds = 0, Func<bool>? condition = null, object? inner = null)
+    // Which start of the routine waited for is meant (a routine's object is used again once it has ended).
+    internal readonly int InnerGeneration;
+
+    Wait(WaitKind kind, float seconds = 0, Func<bool>? condition = null, object? inner = null, int innerGeneration = 0)
     {
         Kind = kind;
         Seconds = seconds;
         Condition = condition;
         Inner = inner;
+        InnerGeneration = innerGeneration;
     }
 
     public static Wait NextFrame => new(WaitKind.NextFrame);
@@ -53,5 +58,5 @@ public readonly struct Wait
     /// <summary>Runs the inner routine (or waits for a started one) to its end.</summary>
     public static Wait For(IEnumerator inner) => new(WaitKind.Routine, inner: inner);
 
-    public static Wait For(Routine started) => new(WaitKind.Routine, inner: started);
+    public static Wait For(Routine started) => new(WaitKind.Routine, inner: started.Run, innerGeneration: started.Generation);
 }

@@ -15,7 +15,8 @@ public abstract class Behaviour : Component
 {
     internal bool started;
     internal bool startQueued;
-    internal List<Routine> routines = new();
+    // The running routines started on this behaviour, linked through the routines.
+    internal RoutineRun? firstRoutine;
 
     protected internal virtual void OnStart() { }
 
@@ -57,10 +58,12 @@ public abstract class Behaviour : Component
         routine?.Stop();
     }
 
+    /// <summary>Ends the routine of this handle, if it still runs.</summary>
+    public void StopRoutine(Routine routine) => routine.Stop();
+
     public void StopAllRoutines()
     {
-        for (int i = routines.Count - 1; i >= 0; i--) routines[i].Stop();
-        routines.Clear();
+        while (firstRoutine != null) firstRoutine.Stop();
     }
 
     /// <summary>Makes a live copy of a template (a dormant object tree) in the current scene.</summary>

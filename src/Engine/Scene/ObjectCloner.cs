@@ -81,7 +81,7 @@ static class ObjectCloner
             {
                 b.started = false;
                 b.startQueued = false;
-                b.routines = new List<Routine>();
+                b.firstRoutine = null;
             }
             copy.AddComponent(clone);
             map.Components[c] = clone;

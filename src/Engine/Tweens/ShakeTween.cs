@@ -29,6 +29,13 @@ sealed class ShakeTween : TweenCore
         return this;
     }
 
+    /// <summary>Grows the offsets now for shakes of up to <paramref name="offsets"/> of them.</summary>
+    public ShakeTween Reserve(int offsets)
+    {
+        if (_offsets.Length < offsets) _offsets = new Vector3[offsets];
+        return this;
+    }
+
     void Fill(GameRandom random, float strength, float randomness, bool fadeOut)
     {
         var direction = random.OnUnitSphere();

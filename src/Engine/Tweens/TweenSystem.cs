@@ -14,7 +14,29 @@ public sealed class TweenSystem
     readonly List<TweenCore> _tweens = new(256);
     readonly Dictionary<Type, Stack<TweenCore>> _spare = new();
 
-    internal TweenSystem(EngineRuntime runtime) => _runtime = runtime;
+    /// <summary>Spare tweens of each kind made with the system, and the room each kind keeps for those taken back.</summary>
+    const int SparesMadeAhead = 16, SpareRoom = 64;
+
+    /// <summary>Offsets the spare shakes have room for: a few seconds at the usual ten a second.</summary>
+    const int ShakeOffsetsAhead = 32;
+
+    internal TweenSystem(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        // The first move, fade or shake of a kind in play takes a spare instead of making one, and a
+        // kind's first tween taken back finds its place kept.
+        MakeSpares<FloatTween>();
+        MakeSpares<Vector3Tween>();
+        MakeSpares<MoveTween>();
+        MakeSpares<ScaleTween>();
+        MakeSpares<RotateTween>();
+        MakeSpares<JumpTween>();
+        for (int i = 0; i < SparesMadeAhead; i++) Keep(new ShakeTween().Reserve(ShakeOffsetsAhead));
+        MakeSpares<TargetFloatTween<CanvasGroup>>();
+        MakeSpares<TargetFloatTween<Image>>();
+        MakeSpares<TargetFloatTween<Graphic>>();
+        MakeSpares<TargetVector3Tween<RectTransform>>();
+    }
 
     /// <summary>Tweens waiting or playing right now.</summary>
     public int ActiveCount { get; private set; }
@@ -81,7 +103,8 @@ public sealed class TweenSystem
     /// <summary>
     /// Makes <paramref name="count"/> path tweens ahead, with room for paths of <paramref name="points"/>
     /// points at <paramref name="resolution"/>, so that many paths flown at once (icons flying to a
-    /// counter) make no garbage even the first time.
+    /// counter) make no garbage even the first time. Paths are not made ahead with the other kinds:
+    /// only the game knows how long its paths are.
     /// </summary>
     public void PreparePaths(int count, int points, int resolution)
     {
@@ -104,8 +127,13 @@ public sealed class TweenSystem
     {
         tween.Release();
         var kind = tween.GetType();
-        if (!_spare.TryGetValue(kind, out var stack)) _spare[kind] = stack = new Stack<TweenCore>();
+        if (!_spare.TryGetValue(kind, out var stack)) _spare[kind] = stack = new Stack<TweenCore>(SpareRoom);
         stack.Push(tween);
+    }
+
+    void MakeSpares<T>() where T : TweenCore, new()
+    {
+        for (int i = 0; i < SparesMadeAhead; i++) Keep(new T());
     }
 
     internal double Now(bool unscaled) => unscaled ? _runtime.Time.UnscaledTime : _runtime.Time.ScaledTime;

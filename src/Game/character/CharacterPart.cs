@@ -47,13 +47,13 @@ public sealed class CharacterPart : Behaviour
 
     // One routine steps every blend of this part at the ends of frames, so a gate makes no garbage;
     // it is started with the part and again only if hiding the part stopped it.
-    Routine? _blender;
+    Routine _blender;
     BlendPhase _phase;
 
     enum BlendPhase : byte { None, Rising, Falling }
 
     /// <summary>True while a blend runs.</summary>
-    public bool IsBlending => _phase != BlendPhase.None && _blender is { IsDone: false };
+    public bool IsBlending => _phase != BlendPhase.None && !_blender.IsDone;
 
     protected override void OnCreate()
     {
@@ -66,7 +66,7 @@ public sealed class CharacterPart : Behaviour
 
     void EnsureBlender()
     {
-        if (_blender is { IsDone: false }) return;
+        if (!_blender.IsDone) return;
         _phase = BlendPhase.None;
         _blender = StartRoutine(Blender());
     }

@@ -62,9 +62,9 @@ public sealed class popup_Slap : Behaviour
 
     bool _isStart;
     float _dir = 1f;
-    Routine? _turn;
-    Routine? _fadeOut;
-    Routine? _banner;
+    Routine _turn;
+    Routine _fadeOut;
+    Routine _banner;
     Func<bool> _shownEnough = null!;
 
     /// <summary>Opacity of the panel.</summary>

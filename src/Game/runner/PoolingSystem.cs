@@ -41,7 +41,7 @@ public sealed class PoolingSystem : Behaviour
     readonly List<PendingHandBack> _pending = new();
     // What the queues hold, so an object handed back twice is parked once and never lent to two callers.
     readonly HashSet<SceneObject> _parked = new(ReferenceEqualityComparer.Instance);
-    Routine? _handBackRoutine;
+    Routine _handBackRoutine;
 
     struct PendingHandBack
     {
@@ -140,7 +140,7 @@ public sealed class PoolingSystem : Behaviour
             DueAt = Time.ScaledTime + waitTime,
             AskedInFrame = Time.FrameCount,
         });
-        if (_handBackRoutine == null || _handBackRoutine.IsDone) _handBackRoutine = StartRoutine(HandBackWhenDue());
+        if (_handBackRoutine.IsDone) _handBackRoutine = StartRoutine(HandBackWhenDue());
     }
 
     bool IsPending(SceneObject obj)

@@ -43,7 +43,7 @@ public sealed class Popup_Pause : Behaviour
 
     float _timeScale = 1f;
     bool _isPaused;
-    Routine? _count;
+    Routine _count;
     long _countStartedFrame = -1;
     Action _restartNow = null!;
 
@@ -51,7 +51,7 @@ public sealed class Popup_Pause : Behaviour
     public bool IsPaused => _isPaused;
 
     /// <summary>True while the resume count runs.</summary>
-    public bool IsCounting => _count is { IsDone: false };
+    public bool IsCounting => !_count.IsDone;
 
     /// <summary>The time scale the count will put back.</summary>
     public float SavedTimeScale => _timeScale;
@@ -97,7 +97,7 @@ public sealed class Popup_Pause : Behaviour
         }
         Time.TimeScale = 0f;
         StopRoutine(_count);
-        _count = null;
+        _count = default;
         objCount?.SetActive(false);
         objMenu?.SetActive(true);
     }
@@ -132,7 +132,7 @@ public sealed class Popup_Pause : Behaviour
             if (sound != null) SoundController.PlayEfxSound(sound.cooldown);
             yield return Wait.ForUnscaledSeconds(CountSeconds);
         }
-        _count = null;
+        _count = default;
         GoOn();
         Object.SetActive(false);
     }
@@ -185,7 +185,7 @@ public sealed class Popup_Pause : Behaviour
     protected override void OnDisable()
     {
         StopRoutine(_count);
-        _count = null;
+        _count = default;
         GoOn();
     }
 }

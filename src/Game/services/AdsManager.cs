@@ -112,6 +112,7 @@ public sealed class AdsManager : Behaviour
         }
         adService.Initialized += OnSdkInitialized;
         adService.SetUserId(attribution?.DeviceId ?? "");
+        PrepareAttribution();
         adService.SetSdkKey(settings.AdSdkKey);
         adService.Initialize();
         if (!IsNoAds) ShowBanner();
@@ -122,6 +123,17 @@ public sealed class AdsManager : Behaviour
         float dt = Time.DeltaTime;
         timeWatchAds += dt;
         timeWatchAdsInter += dt;
+    }
+
+    // The events tracked at ads are readied at the start, not at the first win's interstitial.
+    void PrepareAttribution()
+    {
+        if (attribution == null) return;
+        attribution.Prepare("show_inter", NoValues);
+        attribution.Prepare("event_interstitial_ad_impression", ImpressionValues);
+        attribution.Prepare("event_interstitial_ad_clicked", ClickedValues);
+        attribution.Prepare("show_rewarded", NoValues);
+        attribution.Prepare("event_video_reward_clicked", VideoClickedValues);
     }
 
     void OnSdkInitialized()

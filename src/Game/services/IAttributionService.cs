@@ -7,4 +7,10 @@ public interface IAttributionService
     string DeviceId { get; }
 
     void TrackEvent(string name, IReadOnlyDictionary<string, string> values);
+
+    /// <summary>
+    /// Makes ready what tracking this event with these values needs, so that its first tracking in
+    /// the middle of a run makes no garbage; tracks nothing.
+    /// </summary>
+    void Prepare(string name, IReadOnlyDictionary<string, string> values) { }
 }

@@ -163,4 +163,114 @@ public class RoutineTests
 
         static IEnumerator Bad() { yield return null; throw new InvalidOperationException("broken"); }
     }
+
+    // A body made once and wound back for each start: what a start costs beside its body.
+    sealed class Frames(int count) : IEnumerator<Wait>
+    {
+        int _left;
+        public int Ended;
+        public Frames Again() { _left = count; return this; }
+        public Wait Current => Wait.NextFrame;
+        object IEnumerator.Current => Current;
+        public bool MoveNext()
+        {
+            if (_left-- > 0) return true;
+            Ended++;
+            return false;
+        }
+        public void Reset() { }
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void Routines_started_and_ended_again_and_again_make_no_garbage_beside_their_bodies()
+    {
+        var (host, b) = Make();
+        var bodies = Enumerable.Range(0, 100).Select(_ => new Frames(3)).ToArray();
+        var started = new Routine[bodies.Length];
+        void Round()
+        {
+            for (int i = 0; i < bodies.Length; i++) started[i] = b.StartRoutine(bodies[i].Again());
+            // A few stopped where they wait, the rest run to their end.
+            for (int i = 0; i < bodies.Length; i += 10) b.StopRoutine(started[i]);
+            host.RunFrames(5);
+        }
+        // More at once than the scheduler made ahead: the first round makes the rest.
+        Round();
+
+        long allocated = Allocations.Measure(() =>
+        {
+            for (int round = 0; round < 3; round++) Round();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.All(started, r => Assert.True(r.IsDone));
+        Assert.Equal(4 * 90, bodies.Sum(f => f.Ended));
+        Assert.Equal(0, host.Runtime.Routines.Count);
+    }
+
+    [Fact]
+    public void A_handle_whose_routine_has_ended_never_reaches_the_routine_started_in_its_place()
+    {
+        var (host, b) = Make();
+        var old = b.StartRoutine(Wait1());
+        host.RunFrames(2);
+        Assert.True(old.IsDone);
+
+        int ticks = 0;
+        var fresh = b.StartRoutine(Count());
+        old.Stop();
+        b.StopRoutine(old);
+        host.RunFrames(3);
+        Assert.True(old.IsDone);
+        Assert.False(fresh.IsDone);
+        Assert.Equal(3, ticks);
+
+        // A routine that stops itself and starts another in the same step: the new one runs on, once a frame.
+        fresh.Stop();
+        ticks = 0;
+        Routine self = default, next = default;
+        self = b.StartRoutine(Hand());
+        host.RunFrames(4);
+        Assert.True(self.IsDone);
+        Assert.False(next.IsDone);
+        Assert.Equal(3, ticks);
+        Assert.Equal(1, host.Runtime.Routines.Count);
+        b.StopAllRoutines();
+        Assert.True(fresh.IsDone && next.IsDone);
+        host.Step();
+        Assert.Equal(0, host.Runtime.Routines.Count);
+
+        IEnumerator<Wait> Wait1() { yield return Wait.NextFrame; }
+        IEnumerator<Wait> Count() { while (true) { yield return Wait.NextFrame; ticks++; } }
+        IEnumerator<Wait> Hand()
+        {
+            yield return Wait.NextFrame;
+            b.StopRoutine(self);
+            next = b.StartRoutine(Count());
+            yield return Wait.NextFrame;
+            throw new InvalidOperationException("a stopped routine went on");
+        }
+    }
+
+    [Fact]
+    public void A_stopped_parent_is_not_resumed_when_the_routine_it_waited_for_ends()
+    {
+        var (host, b) = Make();
+        var order = new List<string>();
+        var inner = b.StartRoutine(Inner());
+        var parent = b.StartRoutine(Parent());
+        host.Step();
+        parent.Stop();
+        // The parent's place is taken by a new routine before the inner one ends.
+        var other = b.StartRoutine(Other());
+        host.RunFrames(4);
+
+        Assert.True(inner.IsDone);
+        Assert.Equal(new[] { "parent.start", "other.start", "inner.end", "other.end" }, order);
+
+        IEnumerator<Wait> Inner() { yield return Wait.NextFrame; yield return Wait.NextFrame; order.Add("inner.end"); }
+        IEnumerator<Wait> Parent() { order.Add("parent.start"); yield return Wait.For(inner); order.Add("parent.end"); }
+        IEnumerator<Wait> Other() { order.Add("other.start"); yield return Wait.ForSeconds(0.05f); order.Add("other.end"); }
+    }
 }

@@ -3,7 +3,7 @@ using ChimeraRun.Engine;
 
 namespace ChimeraRun.Engine.Tests.Tweens;
 
-/// <summary>Ended tweens are made into later ones: nothing is allocated for them, and old handles never reach the new tween.</summary>
+/// <summary>Tweens come from spares made ahead and ended ones are made into later ones: nothing is allocated for them, and old handles never reach the new tween.</summary>
 public class TweenReuseTests
 {
     readonly TweenStage _stage = new();
@@ -23,7 +23,7 @@ public class TweenReuseTests
     }
 
     [Fact]
-    public void Tweens_made_again_after_their_kind_has_ended_once_allocate_nothing()
+    public void Tweens_of_every_kind_allocate_nothing_from_the_first_of_their_kind_on()
     {
         var t = _stage.Spawn("Box");
         var path = new[] { new Vector3(1, 1, 0), new Vector3(2, 0, 1) };
@@ -32,9 +32,9 @@ public class TweenReuseTests
         Action<Vector3> sink3 = v => value = v.Y;
         int done = 0;
         Action onDone = () => done++;
-        OneOfEach(_stage, t, path, sink, sink3, onDone);
-        _stage.Frames(40);
-        Assert.Equal(9, _stage.Tweens.SpareCount);
+        // Paths are the one kind the game makes ahead itself, for the paths it flies.
+        _stage.Tweens.PreparePaths(1, path.Length, 10);
+        int spares = _stage.Tweens.SpareCount;
 
         long allocated = Allocations.Measure(() =>
         {
@@ -46,9 +46,9 @@ public class TweenReuseTests
         });
 
         Assert.Equal(0, allocated);
-        Assert.Equal(6, done);
+        Assert.Equal(5, done);
         Assert.Equal(0, _stage.Tweens.ActiveCount);
-        Assert.Equal(9, _stage.Tweens.SpareCount);
+        Assert.Equal(spares, _stage.Tweens.SpareCount);
     }
 
     [Fact]
@@ -62,8 +62,9 @@ public class TweenReuseTests
 
         // The next move of any object is made with the same tween object.
         int calls = 0;
+        int spares = _stage.Tweens.SpareCount;
         var fresh = other.TweenMoveX(4f, 1f).OnComplete(() => calls++);
-        Assert.Equal(0, _stage.Tweens.SpareCount);
+        Assert.Equal(spares - 1, _stage.Tweens.SpareCount);
         old.Kill(complete: true);
         old.SetDelay(5f).SetLoops(-1).OnComplete(() => calls += 100);
 

@@ -183,6 +183,27 @@ public sealed class LocalFileServicesTests : IDisposable
     }
 
     [Fact]
+    public void An_attribution_event_prepared_ahead_makes_no_garbage_the_first_time_it_is_tracked()
+    {
+        using var log = new GameLog { ToConsole = false, Capture = false };
+        log.OpenFile(Path.Combine(_folder, "game.log"));
+        log.Info("started"); // the file's first line makes its buffers
+        string? last = null;
+        int lines = 0;
+        log.LineWritten += l => { last = l.Text; lines++; };
+        var attribution = new LoggingAttributionService(log, Preferences.InMemory(log));
+        var values = new Dictionary<string, string> { ["event_interstitial_ad_impression"] = "event_interstitial_ad_impression" };
+        attribution.Prepare("event_interstitial_ad_impression", values);
+        Assert.Equal(0, lines);
+
+        long first = Allocations.Measure(() => attribution.TrackEvent("event_interstitial_ad_impression", values));
+
+        Assert.Equal(0, first);
+        Assert.Equal("Attribution event event_interstitial_ad_impression { event_interstitial_ad_impression=event_interstitial_ad_impression }", last);
+        Assert.Equal(1, attribution.EventsSent);
+    }
+
+    [Fact]
     public void The_settings_are_logged_with_their_secrets_masked()
     {
         const string unit = "00112233aabbccdd";

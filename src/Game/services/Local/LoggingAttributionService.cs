@@ -16,7 +16,7 @@ public sealed class LoggingAttributionService : IAttributionService
     // The log line of each event, made the first time it is tracked with those values: the same few
     // events come at every ad, and a new line each time would be garbage in the middle of a run.
     const int KeptLines = 64;
-    readonly Dictionary<(string Name, IReadOnlyDictionary<string, string> Values), KeptLine> _lines = new();
+    readonly Dictionary<(string Name, IReadOnlyDictionary<string, string> Values), KeptLine> _lines = new(KeptLines);
 
     sealed record KeptLine(string Text, KeyValuePair<string, string>[] Values);
 
@@ -40,6 +40,14 @@ public sealed class LoggingAttributionService : IAttributionService
     public void TrackEvent(string name, IReadOnlyDictionary<string, string> values)
     {
         EventsSent++;
+        _log.Info(Line(name, values).Text);
+    }
+
+    /// <summary>Makes the event's log line now, so its first tracking finds it made.</summary>
+    public void Prepare(string name, IReadOnlyDictionary<string, string> values) => Line(name, values);
+
+    KeptLine Line(string name, IReadOnlyDictionary<string, string> values)
+    {
         var key = (name, values);
         if (!_lines.TryGetValue(key, out var kept) || !Says(kept, values))
         {
@@ -47,7 +55,7 @@ public sealed class LoggingAttributionService : IAttributionService
             kept = new KeptLine(LineOf(name, values), [.. values]);
             _lines[key] = kept;
         }
-        _log.Info(kept.Text);
+        return kept;
     }
 
     // A caller may change a dictionary it passed before: a kept line stands only while the values are still its own.
