@@ -64,6 +64,7 @@ sealed class Benchmark
             {
                 var headless = Headless(machine);
                 report["headlessTimesRealTime"] = headless["timesRealTime"]!.DeepClone();
+                report["headlessWarmTimesRealTime"] = headless["warmTimesRealTime"]!.DeepClone();
                 report["headless"] = headless;
             }
             if (_o.Runs("steady"))
@@ -234,27 +235,35 @@ sealed class Benchmark
     {
         var runs = new JsonArray();
         var whole = new List<double>();
+        var warm = new List<double>();
         for (int i = 0; i < 3; i++)
         {
             var r = Child(machine, $"headless-{i}", "game", "headless", 16, out _);
-            double x = r.LevelMs > 0 ? r.LevelFrames / 60.0 / (r.LevelMs / 1000.0) : 0;
-            double track = r.TrackMs > 0 ? r.TrackFrames / 60.0 / (r.TrackMs / 1000.0) : 0;
+            double x = TimesRealTime(r.LevelFrames, r.LevelMs);
+            double again = TimesRealTime(r.AgainLevelFrames, r.AgainLevelMs);
             whole.Add(x);
+            warm.Add(again);
             runs.Add(new JsonObject
             {
                 ["levelFrames"] = r.LevelFrames, ["levelMs"] = Percentiles.R(r.LevelMs), ["timesRealTime"] = Math.Round(x, 1),
-                ["trackFrames"] = r.TrackFrames, ["trackMs"] = Percentiles.R(r.TrackMs), ["trackTimesRealTime"] = Math.Round(track, 1),
+                ["trackFrames"] = r.TrackFrames, ["trackMs"] = Percentiles.R(r.TrackMs), ["trackTimesRealTime"] = Math.Round(TimesRealTime(r.TrackFrames, r.TrackMs), 1),
+                ["warmLevelFrames"] = r.AgainLevelFrames, ["warmLevelMs"] = Percentiles.R(r.AgainLevelMs), ["warmTimesRealTime"] = Math.Round(again, 1),
+                ["warmTrackTimesRealTime"] = Math.Round(TimesRealTime(r.AgainTrackFrames, r.AgainTrackMs), 1),
                 ["ended"] = r.Ended,
             });
-            Say($"headless {i + 1}/3: level 16 in {r.LevelMs:0} ms for {r.LevelFrames} frames = {x:0} x real time ({r.Ended})");
+            Say($"headless {i + 1}/3: level 16 in {r.LevelMs:0} ms for {r.LevelFrames} frames = {x:0} x real time; again {r.AgainLevelMs:0} ms = {again:0} x ({r.Ended})");
         }
         return new JsonObject
         {
             ["timesRealTime"] = Math.Round(Percentiles.Median(whole), 1),
+            ["warmTimesRealTime"] = Math.Round(Percentiles.Median(warm), 1),
             ["runs"] = runs,
-            ["about"] = "level 16 under autoplay, headless: game seconds over wall seconds from the game scene's first frame (the level's build) to its result; median of three",
+            ["about"] = "level 16 under autoplay, headless: game seconds over wall seconds from the game scene's first frame (the level's build) to its result; median of three fresh processes. "
+                + "warm: the same level played again in the same process, as bots, soaks and test hosts do after their first level",
         };
     }
+
+    static double TimesRealTime(long frames, double ms) => ms > 0 ? frames / 60.0 / (ms / 1000.0) : 0;
 
     JsonObject Steady(Machine machine)
     {

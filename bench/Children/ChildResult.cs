@@ -60,6 +60,10 @@ sealed class ChildResult
     public double LevelMs { get; set; }
     public long TrackFrames { get; set; }
     public double TrackMs { get; set; }
+    public long AgainLevelFrames { get; set; }
+    public double AgainLevelMs { get; set; }
+    public long AgainTrackFrames { get; set; }
+    public double AgainTrackMs { get; set; }
 
     // The bare replay.
     public List<double> ReplayFrames { get; set; } = new();

@@ -33,12 +33,15 @@ sealed class GameProbe : IFrameProbe
     int _loadsAtCurtain;
     int _done;
 
-    // A whole level, headless.
+    // A whole level, headless: the first in a fresh process, then the same level played again.
     long _levelStartFrame = -1;
     double _levelMs;
     double _trackMs;
     long _trackStart = -1;
     long _finishedAt = -1;
+    LevelRun? _firstRun;
+    int _levelIndex = -1;
+    int _loadsAtReplay;
 
     public GameProbe(ChildOptions options, FrameRecorder? recorder)
     {
@@ -190,39 +193,69 @@ sealed class GameProbe : IFrameProbe
 
     static int Level() => (ChimeraRun.Game.DataManager.Ins?.playerData.level ?? 0) + 1;
 
-    // A whole level, headless: from the game scene's first frame (its build) to the result.
+    // A whole level, headless: from the game scene's first frame (its build) to the result. The
+    // first level runs on code the runtime has not optimised yet; the same level played again in the
+    // same process, as bots, soaks and test hosts do after their first, shows the game's own cost.
     void Level(AppSession s, in FrameTiming t)
     {
+        var data = ChimeraRun.Game.DataManager.Ins?.playerData;
         if (_levelStartFrame < 0)
         {
             if (!GameWatch.InGameScene(s)) return;
+            if (_firstRun != null && s.Runtime.Scenes.LoadCount == _loadsAtReplay)
+            {
+                // A win moves the record on to the next level; the game is sent back to this one.
+                if (data != null && data.level != _levelIndex) data.level = _levelIndex;
+                return;
+            }
             // This frame ended with the swap; the level is built in the next one.
             _levelStartFrame = t.Frame + 1;
+            _levelIndex = data?.level ?? 0;
             return;
         }
         _levelMs += t.FrameMs;
         bool running = GameWatch.Running(s);
         if (running && _trackStart < 0) _trackStart = t.Frame;
-        if (_trackStart >= 0 && _result.TrackFrames == 0)
+        if (_trackStart >= 0 && _finishedAt < 0)
         {
             _trackMs += t.FrameMs;
-            if (GameWatch.PastFinish(s, _wasRunning) || !running && _wasRunning)
-            {
-                _result.TrackFrames = t.Frame - _trackStart + 1;
-                _result.TrackMs = _trackMs;
-            }
+            if (GameWatch.PastFinish(s, _wasRunning) || !running && _wasRunning) _finishedAt = t.Frame;
         }
         _wasRunning = running;
-        if (_result.TrackFrames > 0 && _finishedAt < 0) _finishedAt = t.Frame;
         // A level without an opponent has no result: it ends a while after the finish.
         bool quiet = _finishedAt >= 0 && t.Frame - _finishedAt >= ChildOptions.EncounterFrames;
-        if (GameWatch.LevelOver(s, out string why) || quiet)
+        if (!GameWatch.LevelOver(s, out string why) && !quiet) return;
+        var run = new LevelRun(t.Frame - _levelStartFrame + 1, _levelMs, _finishedAt >= 0 ? _finishedAt - _trackStart + 1 : 0, _trackMs, quiet ? "finish passed, no result" : why);
+        if (_firstRun == null)
         {
-            _result.LevelFrames = t.Frame - _levelStartFrame + 1;
-            _result.LevelMs = _levelMs;
-            Stop(s, quiet ? "finish passed, no result" : why);
+            _firstRun = run;
+            Store(run, first: true);
+            // The game moves on by itself (the bot claims and presses on, or restarts) and comes back here.
+            _loadsAtReplay = s.Runtime.Scenes.LoadCount;
+            _levelStartFrame = _trackStart = _finishedAt = -1;
+            _levelMs = _trackMs = 0;
+            _wasRunning = false;
+            return;
+        }
+        Store(run, first: false);
+        Stop(s, _firstRun.Ended + "; again: " + run.Ended);
+    }
+
+    void Store(LevelRun run, bool first)
+    {
+        if (first)
+        {
+            _result.LevelFrames = run.Frames; _result.LevelMs = run.Ms;
+            _result.TrackFrames = run.TrackFrames; _result.TrackMs = run.TrackMs;
+        }
+        else
+        {
+            _result.AgainLevelFrames = run.Frames; _result.AgainLevelMs = run.Ms;
+            _result.AgainTrackFrames = run.TrackFrames; _result.AgainTrackMs = run.TrackMs;
         }
     }
+
+    sealed record LevelRun(long Frames, double Ms, long TrackFrames, double TrackMs, string Ended);
 
     void FinishSteady()
     {
