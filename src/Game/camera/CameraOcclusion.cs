@@ -110,10 +110,11 @@ public sealed class CameraOcclusion : Behaviour
     }
 
     // The boxes of every mesh that could stand in the way are made as the level goes up (under the
-    // curtain), not the first time the runner nears one mid-run. What comes later in the level (a part
+    // curtain), not the first time the runner nears one mid-run, and again for the meshes swapped in
+    // by the level's own start (a colour gate draws its look). What comes later in the level (a part
     // won at a gate) gets its boxes when it is first tested, as most of it never is.
     const int LevelBuildFrames = 30;
-    int _preparedLoads = -1, _preparedRenderers = -1;
+    int _preparedLoads = -1;
     long _loadFrame;
 
     void PrepareRuns()
@@ -124,12 +125,10 @@ public sealed class CameraOcclusion : Behaviour
         {
             _preparedLoads = loads;
             _loadFrame = Time.FrameCount;
-            _preparedRenderers = renderers.Count;
             foreach (var r in Runtime.FindAll<MeshRenderer>(includeInactive: true)) PrepareRuns(r);
             return;
         }
-        if (renderers.Count == _preparedRenderers || Time.FrameCount - _loadFrame > LevelBuildFrames) return;
-        _preparedRenderers = renderers.Count;
+        if (Time.FrameCount - _loadFrame > LevelBuildFrames) return;
         for (int i = 0; i < renderers.Count; i++) PrepareRuns(renderers[i]);
     }
 
@@ -137,7 +136,8 @@ public sealed class CameraOcclusion : Behaviour
     static void PrepareRuns(MeshRenderer renderer)
     {
         var mesh = renderer.Mesh;
-        if (mesh == null || mesh.TriangleCount > MaxTestedTriangles || renderer.SharedMaterial?.Blend == BlendMode.Additive) return;
+        if (mesh == null || RunsOfMesh.TryGetValue(mesh, out var made) && made.Version == mesh.Version) return;
+        if (mesh.TriangleCount > MaxTestedTriangles || renderer.SharedMaterial?.Blend == BlendMode.Additive) return;
         var size = renderer.WorldBounds.Size;
         if (size.X > MaxOccluderSize || size.Y > MaxOccluderSize || size.Z > MaxOccluderSize) return;
         Runs(mesh);

@@ -128,6 +128,28 @@ public class CameraOcclusionTests
         Assert.Equal(CameraOcclusion.FadedAlpha, props.Alpha, 3);
     }
 
+    [Fact]
+    public void A_mesh_swapped_in_as_the_level_starts_has_its_boxes_made_before_it_is_first_tested()
+    {
+        var world = new CameraWorld();
+        world.Host.Step();
+        // A door of the level, aside, that its own start gives another look (a colour gate draws one).
+        var door = Box(world, new Vector3(8f, 0f, 0f), new Vector3(0.3f, 3f, 0.3f));
+        world.Run(0.1f);
+        door.Mesh = Primitives.Box(new Vector3(0.3f, 3.2f, 0.3f));
+        world.Cam.distanceRun = new Vector3(0f, 4.2f, -5.2f);
+        world.Cam.Show_RunGame();
+        world.Run(6f);
+
+        // Near the runner, where only its triangles can tell whether it is in the way.
+        door.Transform.Position = Vector3.Lerp(world.Eye.Position, world.Runner.Transform.Position + new Vector3(0f, 0.9f, 0f), 0.85f);
+        long allocated = Allocations.Measure(() => world.Run(world.Host.FrameTime));
+
+        Assert.Equal(0, allocated);
+        world.Run(CameraOcclusion.FadeSeconds);
+        Assert.Equal(CameraOcclusion.FadedAlpha, door.Alpha, 3);
+    }
+
     // A row of small props merged into one mesh of many triangles, as the level's batches are: two
     // dozen on the sides of the sight lines, and a last one either on them or just aside.
     static MeshRenderer Props(CameraWorld world, bool blocking)
