@@ -23,6 +23,7 @@ internal sealed class PreferencesStorage : IDisposable
     readonly GameLog _log;
     readonly Func<DateTime> _utcNow;
     FileStream? _lock;
+    readonly LinuxFile? _temp;
 
     PreferencesStorage(string folder, GameLog log, Func<DateTime> utcNow)
     {
@@ -30,6 +31,7 @@ internal sealed class PreferencesStorage : IDisposable
         FilePath = Path.Combine(folder, FileName);
         BackupPath = Path.Combine(folder, BackupFileName);
         TempPath = Path.Combine(folder, TempFileName);
+        if (LinuxFile.Available) _temp = new LinuxFile(Path.GetFullPath(TempPath));
         _log = log;
         _utcNow = utcNow;
     }
@@ -172,13 +174,7 @@ internal sealed class PreferencesStorage : IDisposable
         if (!CanWrite) return false;
         try
         {
-            // A bare handle, written and flushed to the disk: a stream would add its buffer and itself
-            // to the garbage of every save.
-            using (var temp = File.OpenHandle(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                RandomAccess.Write(temp, bytes, 0);
-                RandomAccess.FlushToDisk(temp);
-            }
+            WriteTemporaryFile(bytes);
             SaveHook?.Invoke(PreferencesSaveStep.TempFileWritten);
             if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
             else File.Move(TempPath, FilePath);
@@ -192,6 +188,17 @@ internal sealed class PreferencesStorage : IDisposable
             TryDelete(TempPath);
             return false;
         }
+    }
+
+    // The new contents into the temporary file, flushed to the disk. On Linux straight through the
+    // system calls, which make no garbage; elsewhere, or when those fail (the handle then reports why),
+    // through a bare handle: a stream would add its buffer and itself to the garbage of every save.
+    void WriteTemporaryFile(ReadOnlySpan<byte> bytes)
+    {
+        if (_temp != null && _temp.TryWriteFlushed(bytes)) return;
+        using var temp = File.OpenHandle(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(temp, bytes, 0);
+        RandomAccess.FlushToDisk(temp);
     }
 
     static void TryDelete(string path)

@@ -86,13 +86,13 @@ public sealed class PreferencesUtf8Tests : IDisposable
     }
 
     /// <summary>
-    /// What a save of a changed record may allocate: the temporary file's handle and what opening it
-    /// keeps (288 bytes on Linux), nothing else; the encoding, the text and the writing make none.
+    /// What a save of a changed record may allocate: on Linux nothing (the temporary file is written
+    /// through the system calls); elsewhere the temporary file's handle and what opening it keeps.
     /// </summary>
-    const long SaveBytes = 288;
+    static readonly long SaveBytes = OperatingSystem.IsLinux() ? 0 : 288;
 
     [Fact]
-    public void Saving_a_changed_record_again_makes_no_more_garbage_than_the_file_handle()
+    public void Saving_a_changed_record_again_makes_no_garbage_where_the_system_calls_write_it()
     {
         using var prefs = Open();
         prefs.SetInt("rate", 0);
