@@ -137,7 +137,7 @@ public sealed partial class AnalyticsManager
         Stats.EventsLogged++;
     }
 
-    void Send(string name, params AnalyticsParameter[] parameters)
+    void Send(string name, params ReadOnlySpan<AnalyticsParameter> parameters)
     {
         if (!Sends) return;
         analytics!.LogEvent(name, parameters);

@@ -20,7 +20,7 @@ public interface IAnalyticsService
 {
     void LogEvent(string name);
 
-    void LogEvent(string name, params AnalyticsParameter[] parameters);
+    void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters);
 
     /// <summary>Sets a property of the player; may throw when the service rejects it.</summary>
     void SetUserProperty(string name, string value);

@@ -122,6 +122,10 @@ public sealed class LocalFileServicesTests : IDisposable
         Assert.Equal("3", lines[3].GetProperty("value").GetString());
         Assert.Equal("days_played", lines[3].GetProperty("user_property").GetString());
         Assert.Equal(3, world.Services.Analytics.Stats.EventsLogged);
+
+        // An event with parameters, once the file is open, makes no garbage: its parameters go on the stack.
+        long again = Allocations.Measure(() => world.Services.Analytics.earn_virtual_currency("gold", 80, "win"));
+        Assert.Equal(0, again);
     }
 
     [Fact]

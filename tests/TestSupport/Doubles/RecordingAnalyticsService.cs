@@ -19,8 +19,8 @@ public sealed class RecordingAnalyticsService : IAnalyticsService
 
     public void LogEvent(string name) => Events.Add(new RecordedEvent(name, []));
 
-    public void LogEvent(string name, params AnalyticsParameter[] parameters) =>
-        Events.Add(new RecordedEvent(name, (AnalyticsParameter[])parameters.Clone()));
+    public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters) =>
+        Events.Add(new RecordedEvent(name, parameters.ToArray()));
 
     public void SetUserProperty(string name, string value)
     {

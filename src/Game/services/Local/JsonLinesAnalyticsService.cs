@@ -39,11 +39,11 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
 
     public void LogEvent(string name) => Append("event", name, [], null);
 
-    public void LogEvent(string name, params AnalyticsParameter[] parameters) => Append("event", name, parameters, null);
+    public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters) => Append("event", name, parameters, null);
 
     public void SetUserProperty(string name, string value) => Append("user_property", name, [], value);
 
-    void Append(string kind, string name, AnalyticsParameter[] parameters, string? value)
+    void Append(string kind, string name, ReadOnlySpan<AnalyticsParameter> parameters, string? value)
     {
         _buffer.SetLength(0);
         if (_json == null) _json = new Utf8JsonWriter(_buffer);
