@@ -70,7 +70,11 @@ public sealed class CanvasManager : Behaviour
     /// <summary>Kept for the screen layout; the game does not read it.</summary>
     public Camera? _oldCam;
 
-    protected override void OnCreate() => Ins = this;
+    protected override void OnCreate()
+    {
+        Ins = this;
+        _curtainChange = new CurtainChange();
+    }
 
     protected override void OnStart()
     {
@@ -224,14 +228,13 @@ public sealed class CanvasManager : Behaviour
             c();
             return;
         }
-        curtain.SetActive(true);
-        group.Alpha = 0f;
-        group.TweenAlpha(1f, CurtainFadeSeconds).SetEase(Ease.Linear).SetUnscaled(unscaled).OnComplete(() =>
-        {
-            c();
-            group.TweenAlpha(0f, CurtainFadeSeconds).SetEase(Ease.Linear).SetUnscaled(unscaled).OnComplete(() => curtain.SetActive(false));
-        });
+        // A change asked for while the last is still under way gets a curtain change of its own.
+        var change = _curtainChange.Busy ? new CurtainChange() : _curtainChange;
+        change.Run(curtain, group, c, unscaled);
     }
+
+    // The curtain's fades, made once for every change of screens.
+    CurtainChange _curtainChange = null!;
 
     /// <summary>After <paramref name="time"/> game seconds shows the money effect; not cancelled by <see cref="HideFxMoney"/>.</summary>
     public void ShowFxMoney(float time) => StartRoutine(IE_ShowFxMoney(time));

@@ -77,42 +77,8 @@ public sealed partial class Popup_Win
 
     void StartPayout(CanvasGroup? from, int coins, float interval, int gold)
     {
-        StartRoutine(IE_Coins(from?.Transform ?? Transform, coins, interval));
-        StartRoutine(IE_Count(gold));
-    }
-
-    IEnumerator<Wait> IE_Coins(Transform from, int coins, float interval)
-    {
-        for (int i = 0; i < coins; i++)
-        {
-            collectGold?.StartAnimation(from);
-            yield return Wait.ForSeconds(interval);
-        }
-        yield return Wait.ForSeconds(MoveOnDelay);
-        NextScene();
-    }
-
-    // The counter counts 2 at a time over about a second; a frame owing several steps takes them all,
-    // so a big payout still counts in about a second.
-    IEnumerator<Wait> IE_Count(int g)
-    {
-        if (g <= 0) yield break;
-        float step = 2f / g;
-        double start = Time.Time;
-        int shown = 0, remaining = g, taken = 0;
-        while (remaining > 0)
-        {
-            int due = (int)((Time.Time - start) / step) + 1;
-            while (remaining > 0 && taken < due)
-            {
-                int add = Math.Min(remaining, CountStep);
-                shown += add;
-                remaining -= add;
-                taken++;
-            }
-            if (txtGold != null) txtGold.Value = NumberText.Of(shown);
-            if (remaining > 0) yield return Wait.NextFrame;
-        }
+        _coinFlights.Start(from?.Transform ?? Transform, coins, interval);
+        _goldCount.Start(gold);
     }
 
     /// <summary>

@@ -84,6 +84,7 @@ public sealed partial class Popup_Win : Behaviour
         _unlockDone = () => _showUnlockDone;
         _toNextLevel = LoadNextLevel;
         _adPayout = AdPayout;
+        MakePayoutRoutines();
         ScreenInstance.Wire(btnClaimAds?.Object.GetComponent<Button>(), StopRoll);
         ScreenInstance.Wire(btnClaim?.Object.GetComponent<Button>(), CollectNormal);
         ScreenInstance.Wire(btnSetting, BtnSetting);

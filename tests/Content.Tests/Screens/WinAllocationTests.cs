@@ -1,14 +1,16 @@
+using ChimeraRun.Engine;
 using ChimeraRun.Game;
 
 namespace ChimeraRun.Content.Tests.Screens;
 
 public class WinAllocationTests
 {
-    // What a win still makes once the game is warm: the routines it starts, each a routine and its
-    // steps (the energy flowing as the screen opens, the roll once the bin is full). The record's
-    // save, the texts, the energy icons' flights and the next level's preload make none.
-    const long OpeningBytes = 168;
-    const long FlowingBytes = 144;
+    // What a win still makes once the game is warm: the bodies of the routines it starts (the energy
+    // flowing as the screen opens, the roll once the bin is full). The record's save, the texts, the
+    // energy icons' flights, the next level's preload, and the payout after the claim (its coins, its
+    // counter, the curtain's fades) make none.
+    const long OpeningBytes = 88;
+    const long FlowingBytes = 88;
 
     [Fact]
     public void A_second_win_opens_and_pays_out_with_no_garbage_but_its_routines_starting()
@@ -26,11 +28,17 @@ public class WinAllocationTests
 
         long opened = Allocations.Measure(() => w.WinLevel(money: 35, energy: 10, keys: 0));
         long flowing = Allocations.Measure(() => w.Host.RunFrames(60));
+        w.ToClaims();
+        // The claim, made ready before the count: up to the curtain covering the screen, before the next level is built.
+        w.Runtime.InputSource = ScriptedInput.Parse($"{w.Runtime.Time.UnscaledTime:0.######} click btnClaim");
+        long paying = Allocations.Measure(() => w.Host.RunSeconds(1.9f));
 
         Assert.Equal("+35", w.Win.txtCollectGold!.Value);
         Assert.Equal("Level 4", w.Win.txtLevel!.Value);
         Assert.Equal(4, w.Stored().level);
         Assert.True(opened <= OpeningBytes, $"the win screen opened with {opened} bytes");
         Assert.True(flowing <= FlowingBytes, $"the energy flowing and the roll made {flowing} bytes");
+        Assert.True(paying == 0, $"the payout made {paying} bytes");
+        Assert.True(w.Canvas.popup_Loading_2!.ActiveSelf);
     }
 }

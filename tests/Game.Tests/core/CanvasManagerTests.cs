@@ -137,6 +137,22 @@ public class CanvasManagerTests
         w.Host.RunSeconds(0.24f); // 0.74 s
         Assert.False(w.Manager.popup_Loading_2.ActiveSelf);
         Assert.Equal(0f, w.Curtain.Alpha);
+
+        // Later changes make no garbage for their fades; one asked for during another still runs.
+        int changes = 0;
+        Action change = () => changes++;
+        long allocated = Allocations.Measure(() =>
+        {
+            w.Manager.SwitchUI(change);
+            w.Host.RunSeconds(0.8f);
+        });
+        Assert.Equal((0, 1), (allocated, changes));
+        w.Manager.SwitchUI(change);
+        w.Host.RunSeconds(0.1f);
+        w.Manager.SwitchUI(change);
+        w.Host.RunSeconds(1f);
+        Assert.Equal(3, changes);
+        Assert.False(w.Manager.popup_Loading_2.ActiveSelf);
     }
 
     [Fact]
