@@ -10,8 +10,10 @@ public sealed partial class Popup_Win
     CoinFlights _coinFlights = null!;
     GoldCount _goldCount = null!;
 
-    void MakePayoutRoutines()
+    void MakeRoutineBodies()
     {
+        _energyFlow = new EnergyFlow(this);
+        _roll = new Roll(this);
         _coinFlights = new CoinFlights(this);
         _goldCount = new GoldCount(this);
     }

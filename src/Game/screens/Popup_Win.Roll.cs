@@ -38,23 +38,4 @@ public sealed partial class Popup_Win
 
     /// <summary>The multiplier the slider shows now.</summary>
     public int CurrentMultiplier => Multiplier(objRoll?.Value ?? 0f);
-
-    // Once per fixed step: sweep, turn at the ends, show the bonus under the slider.
-    IEnumerator<Wait> IE_Roll()
-    {
-        _isRoll = true;
-        float direction = 1f;
-        ShowBonus();
-        while (true)
-        {
-            yield return Wait.FixedStep;
-            if (!_isRoll) yield break;
-            if (objRoll == null) continue;
-            float value = objRoll.Value + direction * EngineTime.FixedStep * RollSpeed;
-            if (direction > 0f && value >= 1f) direction = -1f;
-            else if (direction < 0f && value <= 0f) direction = 1f;
-            objRoll.Value = value;
-            ShowBonus();
-        }
-    }
 }

@@ -84,7 +84,7 @@ public sealed partial class Popup_Win : Behaviour
         _unlockDone = () => _showUnlockDone;
         _toNextLevel = LoadNextLevel;
         _adPayout = AdPayout;
-        MakePayoutRoutines();
+        MakeRoutineBodies();
         ScreenInstance.Wire(btnClaimAds?.Object.GetComponent<Button>(), StopRoll);
         ScreenInstance.Wire(btnClaim?.Object.GetComponent<Button>(), CollectNormal);
         ScreenInstance.Wire(btnSetting, BtnSetting);
@@ -129,7 +129,7 @@ public sealed partial class Popup_Win : Behaviour
 
         data.key = key + data.key;
         ShowKeys(data.key);
-        StartRoutine(IE_Energy(energy));
+        _energyFlow.Start(energy);
 
         data.level = LevelNumber.Next(data.level);
         BlockInput(false);

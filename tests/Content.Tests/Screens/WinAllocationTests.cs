@@ -5,15 +5,11 @@ namespace ChimeraRun.Content.Tests.Screens;
 
 public class WinAllocationTests
 {
-    // What a win still makes once the game is warm: the bodies of the routines it starts (the energy
-    // flowing as the screen opens, the roll once the bin is full). The record's save, the texts, the
-    // energy icons' flights, the next level's preload, and the payout after the claim (its coins, its
-    // counter, the curtain's fades) make none.
-    const long OpeningBytes = 88;
-    const long FlowingBytes = 88;
-
+    // Once the game is warm a win makes no garbage: not the screen's routines (the energy flowing,
+    // the roll), the record's save, the texts, the energy icons' flights, the next level's preload,
+    // nor the payout after the claim (its coins, its counter, the curtain's fades).
     [Fact]
-    public void A_second_win_opens_and_pays_out_with_no_garbage_but_its_routines_starting()
+    public void A_second_win_opens_and_pays_out_with_no_garbage()
     {
         using var w = new WinWorld(new PlayerData { level = 2 });
         // A whole win first, claimed plainly, to the next level's home screen.
@@ -36,8 +32,8 @@ public class WinAllocationTests
         Assert.Equal("+35", w.Win.txtCollectGold!.Value);
         Assert.Equal("Level 4", w.Win.txtLevel!.Value);
         Assert.Equal(4, w.Stored().level);
-        Assert.True(opened <= OpeningBytes, $"the win screen opened with {opened} bytes");
-        Assert.True(flowing <= FlowingBytes, $"the energy flowing and the roll made {flowing} bytes");
+        Assert.True(opened == 0, $"the win screen opened with {opened} bytes");
+        Assert.True(flowing == 0, $"the energy flowing and the roll made {flowing} bytes");
         Assert.True(paying == 0, $"the payout made {paying} bytes");
         Assert.True(w.Canvas.popup_Loading_2!.ActiveSelf);
     }
