@@ -17,8 +17,12 @@ public sealed class ComfortManager : SingletonBehaviour<ComfortManager>
     public event Action? Changed;
 
     // The colour-safe looks shown now, told of every change; a list, so a look showing or hiding
-    // (a gate's doors mid-run) makes no garbage the way an event subscription would.
-    readonly List<ColorSafeLook> _looks = new();
+    // (a gate's doors mid-run) makes no garbage the way an event subscription would. Its room is
+    // made at once: grown as more looks showed than ever before, it made garbage mid-run.
+    readonly List<ColorSafeLook> _looks = new(LooksRoom);
+
+    /// <summary>Looks the list has room for from the start; far more than a level shows at once.</summary>
+    const int LooksRoom = 512;
 
     /// <summary>The look hears of every change while shown.</summary>
     internal void Watch(ColorSafeLook look) => _looks.Add(look);

@@ -44,6 +44,38 @@ public class ColorSafeTests
         Assert.Equal("Green gates now give you its parts", hint.Value);
     }
 
+    [Fact]
+    public void Looks_that_show_mid_run_make_no_garbage_even_more_at_once_than_ever_before()
+    {
+        var w = new PauseWorld();
+        w.StartRun();
+        // Marks of the run's HUD, hidden, as door marks are until a gate is passed; each has shown
+        // once before, half of them at a time.
+        var marks = new SceneObject[300];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            marks[i] = new SceneObject("Mark" + i);
+            marks[i].AddComponent<Image>();
+            marks[i].AddComponent<ColorSafeSprite>();
+            marks[i].SetActive(false);
+            marks[i].Transform.SetParent(w.Canvas.popup_InGame!.Transform, false);
+        }
+        foreach (var half in marks.Chunk(150))
+        {
+            foreach (var mark in half) mark.SetActive(true);
+            w.Step();
+            foreach (var mark in half) mark.SetActive(false);
+            w.Step();
+        }
+
+        long allocated = Allocations.Measure(() =>
+        {
+            foreach (var mark in marks) mark.SetActive(true);
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
     static (string Green, string Red, string Frame) GateLooks()
     {
         var gate = MainManager.Ins.objLevel!.GetComponentsInChildren<O_Gate>().First();
