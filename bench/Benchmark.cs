@@ -39,6 +39,15 @@ sealed class Benchmark
                 report["firstFrameRatio"] = startup["ratio"]!.DeepClone();
                 report["startup"] = startup;
             }
+            // Before the window phases: a fresh headless process measured slower right after them
+            // (400-564 x after the level phase, 481-609 x on its own), as the machine settles their memory.
+            if (_o.Runs("headless"))
+            {
+                var headless = Headless(machine);
+                report["headlessTimesRealTime"] = headless["timesRealTime"]!.DeepClone();
+                report["headlessWarmTimesRealTime"] = headless["warmTimesRealTime"]!.DeepClone();
+                report["headless"] = headless;
+            }
             if (_o.Runs("levels"))
             {
                 var levels = new JsonObject();
@@ -59,13 +68,6 @@ sealed class Benchmark
                 var change = LevelChange(machine);
                 report["levelChangeMaxFrameMs"] = change["maxCurtainFrameMs"]!.DeepClone();
                 report["levelChange"] = change;
-            }
-            if (_o.Runs("headless"))
-            {
-                var headless = Headless(machine);
-                report["headlessTimesRealTime"] = headless["timesRealTime"]!.DeepClone();
-                report["headlessWarmTimesRealTime"] = headless["warmTimesRealTime"]!.DeepClone();
-                report["headless"] = headless;
             }
             if (_o.Runs("steady"))
             {
