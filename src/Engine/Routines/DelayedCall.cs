@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace ChimeraRun.Engine;
 
 /// <summary>
@@ -8,13 +6,12 @@ namespace ChimeraRun.Engine;
 /// true waits and is called again, as a loop of waits would. A start while an earlier one still
 /// runs gets a body of its own, so every start runs its whole course.
 /// </summary>
-public sealed class DelayedCall : IEnumerator<Wait>
+public sealed class DelayedCall : RoutineBody
 {
     readonly Func<bool> _call;
     float _seconds;
     // 0: the first wait is next, 1: a call is next, 2: done.
     int _step = 2;
-    Routine _run;
 
     /// <param name="call">What each start calls once its wait is over.</param>
     public DelayedCall(Action call) : this(() => { call(); return false; }) { }
@@ -25,18 +22,15 @@ public sealed class DelayedCall : IEnumerator<Wait>
     /// <summary>Starts the wait on <paramref name="owner"/> (hiding it ends the wait uncalled, as for any routine).</summary>
     public Routine Start(Behaviour owner, float seconds)
     {
-        if (!_run.IsDone) return new DelayedCall(_call).Start(owner, seconds);
+        if (Running) return new DelayedCall(_call).Start(owner, seconds);
         _seconds = seconds;
         _step = 0;
-        _run = owner.StartRoutine(this);
-        return _run;
+        return StartOn(owner);
     }
 
-    public Wait Current => Wait.ForSeconds(_seconds);
+    public override Wait Current => Wait.ForSeconds(_seconds);
 
-    object IEnumerator.Current => Current;
-
-    public bool MoveNext()
+    public override bool MoveNext()
     {
         switch (_step)
         {
@@ -51,8 +45,4 @@ public sealed class DelayedCall : IEnumerator<Wait>
                 return false;
         }
     }
-
-    void IEnumerator.Reset() => throw new NotSupportedException();
-
-    public void Dispose() { }
 }

@@ -10,28 +10,22 @@ public sealed partial class Popup_Win
     Roll _roll = null!;
 
     // The energy flowing into the bin unit by unit, the unlock a full bin opens, then the roll and the plain claim.
-    sealed class EnergyFlow(Popup_Win win) : IEnumerator<Wait>
+    sealed class EnergyFlow(Popup_Win win) : RoutineBody
     {
         PlayerData _data = null!;
         int _energy, _bin, _counted;
         bool _unlocked;
         // 0: the start, 1: the next unit, 2: the unlock is done, 3: the plain claim, 4: done.
         int _step = 4;
-        Routine _run;
 
         public Routine Start(int energy)
         {
-            if (!_run.IsDone) return new EnergyFlow(win).Start(energy);
+            if (Running) return new EnergyFlow(win).Start(energy);
             (_energy, _step) = (energy, 0);
-            _run = win.StartRoutine(this);
-            return _run;
+            return StartOn(win);
         }
 
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
-
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             switch (_step)
             {
@@ -86,32 +80,24 @@ public sealed partial class Popup_Win
                     return false;
             }
         }
-
-        void System.Collections.IEnumerator.Reset() => throw new NotSupportedException();
-
-        public void Dispose() { }
     }
 
     // Once per fixed step: sweep, turn at the ends, show the bonus under the slider.
-    sealed class Roll(Popup_Win win) : IEnumerator<Wait>
+    sealed class Roll(Popup_Win win) : RoutineBody
     {
         float _direction;
         bool _begun = true;
-        Routine _run;
 
         public Routine Start()
         {
-            if (!_run.IsDone) return new Roll(win).Start();
+            if (Running) return new Roll(win).Start();
             _begun = false;
-            _run = win.StartRoutine(this);
-            return _run;
+            return StartOn(win);
         }
 
-        public Wait Current => Wait.FixedStep;
+        public override Wait Current => Wait.FixedStep;
 
-        object System.Collections.IEnumerator.Current => Current;
-
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (!_begun)
             {
@@ -131,9 +117,5 @@ public sealed partial class Popup_Win
             win.ShowBonus();
             return true;
         }
-
-        void System.Collections.IEnumerator.Reset() => throw new NotSupportedException();
-
-        public void Dispose() { }
     }
 }

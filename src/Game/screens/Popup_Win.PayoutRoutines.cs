@@ -19,28 +19,22 @@ public sealed partial class Popup_Win
     }
 
     // The coins fly one by one from the claim, then the screen moves on.
-    sealed class CoinFlights(Popup_Win win) : IEnumerator<Wait>
+    sealed class CoinFlights(Popup_Win win) : RoutineBody
     {
         Transform _from = null!;
         int _coins, _flown;
         float _interval;
         // 0: the first coin is next, 1: the next coin, 2: the move on, 3: done.
         int _step = 3;
-        Routine _run;
 
         public Routine Start(Transform from, int coins, float interval)
         {
-            if (!_run.IsDone) return new CoinFlights(win).Start(from, coins, interval);
+            if (Running) return new CoinFlights(win).Start(from, coins, interval);
             (_from, _coins, _interval, _flown, _step) = (from, coins, interval, 0, 0);
-            _run = win.StartRoutine(this);
-            return _run;
+            return StartOn(win);
         }
 
-        public Wait Current { get; private set; }
-
-        object System.Collections.IEnumerator.Current => Current;
-
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             switch (_step)
             {
@@ -65,35 +59,27 @@ public sealed partial class Popup_Win
                     return false;
             }
         }
-
-        void System.Collections.IEnumerator.Reset() => throw new NotSupportedException();
-
-        public void Dispose() { }
     }
 
     // The counter counts 2 at a time over about a second; a frame owing several steps takes them all,
     // so a big payout still counts in about a second.
-    sealed class GoldCount(Popup_Win win) : IEnumerator<Wait>
+    sealed class GoldCount(Popup_Win win) : RoutineBody
     {
         int _gold, _shown, _remaining, _taken;
         float _stepSeconds;
         double _start;
         bool _begun = true;
-        Routine _run;
 
         public Routine Start(int gold)
         {
-            if (!_run.IsDone) return new GoldCount(win).Start(gold);
+            if (Running) return new GoldCount(win).Start(gold);
             (_gold, _begun) = (gold, false);
-            _run = win.StartRoutine(this);
-            return _run;
+            return StartOn(win);
         }
 
-        public Wait Current => Wait.NextFrame;
+        public override Wait Current => Wait.NextFrame;
 
-        object System.Collections.IEnumerator.Current => Current;
-
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (!_begun)
             {
@@ -119,9 +105,5 @@ public sealed partial class Popup_Win
             }
             return false;
         }
-
-        void System.Collections.IEnumerator.Reset() => throw new NotSupportedException();
-
-        public void Dispose() { }
     }
 }
