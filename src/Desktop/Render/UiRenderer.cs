@@ -74,7 +74,10 @@ public sealed class UiRenderer : IDisposable
             _text.Forget();
             // Every image of the scene, shown or not, is asked for before the sweep: what stays keeps its texture.
             foreach (var image in _runtime.FindAll<Image>(includeInactive: true))
+            {
                 if (image.Sprite != null) Sprites.Request(image.Sprite);
+                foreach (var other in image.AlsoShows) Sprites.Request(other);
+            }
             Sprites.Sweep(_preparedLoads);
             // The scene's texts' sizes are rasterised a font a frame, before they are first shown.
             _fontsToWarm.Clear();
