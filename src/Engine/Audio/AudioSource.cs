@@ -15,8 +15,12 @@ public sealed class AudioSource : Component, IListed
     AudioChannel _channel;
     int _voice;
     bool _hasVoice;
-    List<(int Voice, float Scale)> _oneShots = new(4);
+    // Room for a burst of overlapping effects (a fight's blows, a run of pickups): the fifth at once grew the list mid-run.
+    List<(int Voice, float Scale)> _oneShots = new(OneShotsMadeRoomFor);
     int _listIndex = -1;
+
+    /// <summary>One-shots playing at once that a source holds without growing.</summary>
+    public const int OneShotsMadeRoomFor = 16;
 
     int IListed.ListIndex { get => _listIndex; set => _listIndex = value; }
 
@@ -170,7 +174,7 @@ public sealed class AudioSource : Component, IListed
     protected internal override void OnCloned()
     {
         _hasVoice = false;
-        _oneShots = new List<(int Voice, float Scale)>(4);
+        _oneShots = new List<(int Voice, float Scale)>(OneShotsMadeRoomFor);
         _listIndex = -1;
     }
 }

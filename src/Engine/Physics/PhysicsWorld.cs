@@ -92,6 +92,8 @@ public sealed class PhysicsWorld
         if (b.world == this) return;
         b.world = this;
         _bodies.Add(b);
+        // Room for every body to be pushed in one step: a step that pushed more than ever before grew the list.
+        if (_pushedBodies.Capacity < _bodies.Capacity) _pushedBodies.Capacity = _bodies.Capacity;
         bodyEpoch++;
     }
 

@@ -27,7 +27,16 @@ public sealed class ComfortManager : SingletonBehaviour<ComfortManager>
     /// <summary>The look hears of every change while shown.</summary>
     internal void Watch(ColorSafeLook look) => _looks.Add(look);
 
-    internal void Unwatch(ColorSafeLook look) => _looks.Remove(look);
+    internal void Unwatch(ColorSafeLook look)
+    {
+        // Found by reference: the list's own search made the looks' default comparer the first time a look hid, mid-run.
+        for (int i = 0; i < _looks.Count; i++)
+        {
+            if (!ReferenceEquals(_looks[i], look)) continue;
+            _looks.RemoveAt(i);
+            return;
+        }
+    }
 
     /// <summary>The tap assist, run over every frame's input.</summary>
     public TapAssist Assist { get; private set; } = null!;

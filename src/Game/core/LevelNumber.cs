@@ -18,7 +18,11 @@ public static class LevelNumber
     public static int Next(int storedLevel) => storedLevel >= PlayerDataLimits.MaxLevel ? PlayerDataLimits.MaxLevel : storedLevel + 1;
 
     /// <summary>"LEVEL " and the shown number.</summary>
-    public static string Upper(int storedLevel) => "LEVEL " + Shown(storedLevel).ToString(CultureInfo.InvariantCulture);
+    public static string Upper(int storedLevel) => UpperOfShown(Shown(storedLevel));
+
+    /// <summary>"LEVEL " and <paramref name="shown"/>, the number as shown.</summary>
+    public static string UpperOfShown(long shown) =>
+        shown >= 1 && shown <= CachedTitles ? Uppers[shown - 1] ??= MakeUpper(shown) : MakeUpper(shown);
 
     /// <summary>"Level " and the shown number.</summary>
     public static string Title(int storedLevel)
@@ -27,15 +31,22 @@ public static class LevelNumber
         return shown <= CachedTitles ? Titles[shown - 1] ??= MakeTitle(shown) : MakeTitle(shown);
     }
 
-    // The win screen's titles are made beside the game from the first use of this class on (the home
-    // screen's level), so the win screen shows its title without making it mid-run.
+    // The win screen's titles and the run HUD's levels are made beside the game from the first use of
+    // this class on (the home screen's level), so neither a win nor a start press makes its text mid-run.
     const int CachedTitles = 1000;
     static readonly string?[] Titles = new string?[CachedTitles];
+    static readonly string?[] Uppers = new string?[CachedTitles];
 
     static LevelNumber() => Task.Run(static () =>
     {
-        for (int i = 0; i < CachedTitles; i++) Titles[i] ??= MakeTitle(i + 1);
+        for (int i = 0; i < CachedTitles; i++)
+        {
+            Titles[i] ??= MakeTitle(i + 1);
+            Uppers[i] ??= MakeUpper(i + 1);
+        }
     });
 
     static string MakeTitle(long shown) => "Level " + shown.ToString(CultureInfo.InvariantCulture);
+
+    static string MakeUpper(long shown) => "LEVEL " + shown.ToString(CultureInfo.InvariantCulture);
 }

@@ -9,7 +9,7 @@ namespace ChimeraRun.Game;
 /// the table tips and the loser takes the crushing hit. The bars and both fighters' arms follow the
 /// shares every frame.
 /// </summary>
-public sealed class Popup_Endgame5 : SingletonBehaviour<Popup_Endgame5>
+public sealed partial class Popup_Endgame5 : SingletonBehaviour<Popup_Endgame5>
 {
     /// <summary>Time scale while the contest's end plays out.</summary>
     public const float EndTimeScale = 0.5f;
@@ -19,8 +19,6 @@ public sealed class Popup_Endgame5 : SingletonBehaviour<Popup_Endgame5>
 
     /// <summary>Seconds the countdown container shows before it goes.</summary>
     public const float CountdownSeconds = 2f;
-
-    static readonly string[] Digits = ["0", "1", "2", "3"];
 
     /// <summary>The player's power bar.</summary>
     public Image? player;
@@ -72,7 +70,11 @@ public sealed class Popup_Endgame5 : SingletonBehaviour<Popup_Endgame5>
     /// <summary>The player's push speed now.</summary>
     public float CurrentPlayerSpeed => _curPlayerSpeed;
 
-    protected override void OnCreateInstance() => btnTap?.OnClick.AddListener(OnClick);
+    protected override void OnCreateInstance()
+    {
+        btnTap?.OnClick.AddListener(OnClick);
+        MakeRoutineBodies();
+    }
 
     /// <summary>Resets the contest and counts down; <paramref name="c"/> runs when the countdown is over.</summary>
     public void Init(Action c)
@@ -82,8 +84,8 @@ public sealed class Popup_Endgame5 : SingletonBehaviour<Popup_Endgame5>
         Content?.SetActive(true);
         Countdown?.SetActive(true);
         if (group != null) group.Alpha = 0f;
-        StartRoutine(IE_CountdownTimer());
-        StartRoutine(IE_CountdownDisplay());
+        _countdownTimer.Start();
+        _countdownDisplay.Start();
         _action = c;
         playerPower = 1f;
         bossPower = 1f;
@@ -129,38 +131,6 @@ public sealed class Popup_Endgame5 : SingletonBehaviour<Popup_Endgame5>
 
     const float ShareRounding = 1e-4f;
 
-    IEnumerator<Wait> IE_CountdownTimer()
-    {
-        var container = Countdown;
-        if (container != null) container.Transform.LocalScale = new System.Numerics.Vector3(0.8f);
-        if (group != null) group.Alpha = 1f;
-        yield return Wait.ForSeconds(CountdownSeconds);
-        container?.Transform.TweenScale(0f, 0.15f).SetEase(Ease.OutCirc);
-        group?.TweenAlpha(0f, 0.1f).SetEase(Ease.OutCirc);
-        yield return Wait.ForSeconds(0.25f);
-        container?.SetActive(false);
-        _action?.Invoke();
-        _isStart = true;
-    }
-
-    IEnumerator<Wait> IE_CountdownDisplay()
-    {
-        if (cooldown == null) yield break;
-        cooldown.Value = Digits[3];
-        var digit = cooldown.Transform;
-        digit.LocalScale = System.Numerics.Vector3.Zero;
-        var sound = SoundController.Instance;
-        for (int i = 3; i >= 1; i--)
-        {
-            digit.TweenScale(1.5f, 0.15f);
-            LevelFx.Play(i switch { 3 => sound?.end5_Three, 2 => sound?.end5_Two, _ => sound?.end5_One });
-            yield return Wait.ForSeconds(0.5f);
-            digit.TweenScale(0f, 0.15f);
-            yield return Wait.ForSeconds(0.25f);
-            cooldown.Value = Digits[i - 1];
-        }
-    }
-
     void Decide()
     {
         if (_isEndgame) return;
@@ -168,7 +138,7 @@ public sealed class Popup_Endgame5 : SingletonBehaviour<Popup_Endgame5>
         {
             Decided();
             Runner?.OnHit();
-            StartRoutine(IE_EndSlowMotion());
+            SlowTheEnd();
             TableControl?.BossWin();
             Opponent?.charSkin.Animation_Play(EnumAnim.E5_Win);
             Close();
@@ -177,7 +147,7 @@ public sealed class Popup_Endgame5 : SingletonBehaviour<Popup_Endgame5>
         {
             Decided();
             Opponent?.OnHit();
-            StartRoutine(IE_EndSlowMotion());
+            SlowTheEnd();
             TableControl?.PlayerWin();
             Close();
         }
@@ -189,13 +159,6 @@ public sealed class Popup_Endgame5 : SingletonBehaviour<Popup_Endgame5>
         LevelFx.Play(SoundController.Instance?.end5_Finish);
         _isStart = false;
         _isEndgame = true;
-    }
-
-    IEnumerator<Wait> IE_EndSlowMotion()
-    {
-        Time.TimeScale = EndTimeScale;
-        yield return Wait.ForSeconds(EndSlowSeconds);
-        Time.TimeScale = 1f;
     }
 
     void Redraw()

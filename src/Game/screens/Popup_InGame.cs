@@ -61,7 +61,7 @@ public sealed class Popup_InGame : Behaviour
     /// <summary>Shows "LEVEL " followed by <paramref name="level"/> (wide enough for any stored level plus one).</summary>
     public void SetLevel(long level)
     {
-        if (txtLevel != null) txtLevel.Value = "LEVEL " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (txtLevel != null) txtLevel.Value = LevelNumber.UpperOfShown(level);
     }
 
     /// <summary>Counts energy from a test tube and pops the counter.</summary>

@@ -45,6 +45,43 @@ public class TableAndMoneyAllocationTests
     }
 
     [Fact]
+    public void The_push_contests_end_and_its_next_countdown_allocate_nothing()
+    {
+        var f = new FightWorld(6);
+        var panel = Popup_Endgame5.Ins;
+        f.Until(() => panel.IsRunning, 5f, "the contest");
+        // Won by taps every other frame, warm after the first half second: the hit, the table
+        // tipping, time slowed for a while and back to its pace.
+        void Tap(int i)
+        {
+            if (i % 2 == 0 && !panel.IsDecided) f.Input.Tap();
+        }
+        Allocated(f, 30, Tap);
+        long ending = Allocations.Measure(() =>
+        {
+            for (int i = 0; i < 60 * 60 && !panel.IsDecided; i++)
+            {
+                Tap(i);
+                f.Host.Step();
+            }
+            f.Host.RunSeconds(1f);
+        });
+
+        Assert.True(panel.IsDecided, "the contest never ended");
+        Assert.False(f.Runner.lifeInfo.isDead);
+        Assert.Equal(1f, f.TimeScale);
+        // A contest begun again: its countdown's timer and digits start with no new routine bodies.
+        int over = 0;
+        Action countdownOver = () => over++;
+        long starting = Allocations.Measure(() => panel.Init(countdownOver));
+        f.Until(() => panel.IsRunning, 5f, "the second contest");
+
+        Assert.Equal(1, over);
+        Assert.True(ending == 0, $"the contest's end made {ending} bytes");
+        Assert.True(starting == 0, $"the countdown's start made {starting} bytes");
+    }
+
+    [Fact]
     public void The_safe_counting_down_between_blows_allocates_nothing()
     {
         var f = new FightWorld(2);

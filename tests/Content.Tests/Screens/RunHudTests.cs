@@ -38,6 +38,19 @@ public class RunHudTests
         Assert.True(hud.txtLevel.SingleLine);
     }
 
+    // Every start press resets the HUD: its "LEVEL n" is a text made once, not a new string at each run.
+    [Fact]
+    public void A_new_runs_reset_of_the_hud_allocates_nothing()
+    {
+        var (_, hud) = NewRun(16);
+        hud.AddGold(10);
+
+        long allocated = Allocations.Measure(hud.Init);
+
+        Assert.Equal("LEVEL 17", hud.txtLevel!.Value);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Pickups_add_up_and_pop_their_counter_while_setters_only_change_the_text()
     {

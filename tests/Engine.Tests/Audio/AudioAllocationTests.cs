@@ -38,6 +38,32 @@ public class AudioAllocationTests
         Assert.True(host.Runtime.Audio.SoundsPlayed > 50);
     }
 
+    [Fact]
+    public void A_burst_of_overlapping_one_shots_on_one_source_allocates_nothing()
+    {
+        var host = new HeadlessHost(_ => { }, boot: false);
+        var hit = new AudioClip("Hit", new float[AudioClip.SampleRate]);
+        var fighter = host.Runtime.CreateObject("Fighter");
+        fighter.AddComponent(new AudioSource());
+        // A source copied from a template, as a level's are; the device hears the clip once first (it keeps a count per clip).
+        var source = host.Runtime.Instantiate(fighter).GetComponent<AudioSource>()!;
+        host.Runtime.Audio.Device.Play(hit, 0f, false);
+        host.RunFrames(2);
+
+        long allocated = Allocations.Measure(() =>
+        {
+            for (int i = 0; i < AudioSource.OneShotsMadeRoomFor; i++)
+            {
+                source.PlayOneShot(hit);
+                host.Step();
+            }
+        });
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(AudioSource.OneShotsMadeRoomFor, host.Runtime.Audio.SoundsPlayed);
+        Assert.Equal(0, allocated);
+    }
+
     // A sound played before its synthesis is done waits for it; a frame that waits makes no garbage.
     [Fact]
     public void Reading_a_clip_whose_samples_are_still_being_made_allocates_nothing()

@@ -59,6 +59,25 @@ public class PhysicsAllocationTests
         Assert.Empty(scene.Runtime.Log.Errors);
     }
 
+    [Fact]
+    public void A_step_that_pushes_more_bodies_than_ever_before_allocates_nothing()
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Floor", new Vector3(0, -0.5f, 50), new Vector3(6, 1, 100));
+        // One body lands first; the other eleven, dropped from one height, land together later.
+        var first = scene.Body("First", new Vector3(0, 0.6f, 0), Vector3.One, record: false);
+        var rest = new List<Rigidbody>();
+        for (int i = 0; i < 11; i++) rest.Add(scene.Body($"Crate{i}", new Vector3(0, 3f, 5 + i * 4), Vector3.One, record: false));
+        Assert.True(scene.Host.RunUntil(() => first.IsGrounded, 120));
+        Assert.DoesNotContain(rest, b => b.IsGrounded);
+        Func<bool> allDown = () => rest.TrueForAll(b => b.IsGrounded);
+        Assert.False(allDown());
+
+        long allocated = Allocations.Measure(() => Assert.True(scene.Host.RunUntil(allDown, 240)));
+
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>A 400-unit track: floor slabs, gates, tubes, side walls, and a few bodies.</summary>
     static ContactCounter BuildLevel(PhysicsScene scene)
     {

@@ -170,7 +170,6 @@ public sealed class LocalFileServicesTests : IDisposable
         attribution.TrackEvent("show_inter", new Dictionary<string, string>());
 
         log.Capture = false;
-        attribution.TrackEvent("event_video_reward_clicked", values); // the kept line's first use
         long again = Allocations.Measure(() => attribution.TrackEvent("event_video_reward_clicked", values));
         log.Capture = true;
         Assert.Equal(0, again);
@@ -183,7 +182,7 @@ public sealed class LocalFileServicesTests : IDisposable
             ["Attribution event event_video_reward_clicked { clicked_video=clicked_video }", "Attribution event show_inter",
              "Attribution event event_video_reward_clicked { clicked_video=twice }"],
             log.Lines.Where(l => l.Text.StartsWith("Attribution", StringComparison.Ordinal)).Select(l => l.Text));
-        Assert.Equal(5, attribution.EventsSent);
+        Assert.Equal(4, attribution.EventsSent);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using ChimeraRun.Engine;
 
@@ -16,9 +17,20 @@ public sealed class LoggingAttributionService : IAttributionService
     // The log line of each event, made the first time it is tracked with those values: the same few
     // events come at every ad, and a new line each time would be garbage in the middle of a run.
     const int KeptLines = 64;
-    readonly Dictionary<(string Name, IReadOnlyDictionary<string, string> Values), KeptLine> _lines = new(KeptLines);
+    readonly Dictionary<(string Name, IReadOnlyDictionary<string, string> Values), KeptLine> _lines = new(KeptLines, new SameEvent());
 
     sealed record KeptLine(string Text, KeyValuePair<string, string>[] Values);
+
+    // An event's name by its text, its values by the dictionary passed: the key's own equality made
+    // the values' default comparer the first time a kept line was found again, at the first win's ad.
+    sealed class SameEvent : IEqualityComparer<(string Name, IReadOnlyDictionary<string, string> Values)>
+    {
+        public bool Equals((string Name, IReadOnlyDictionary<string, string> Values) a, (string Name, IReadOnlyDictionary<string, string> Values) b) =>
+            string.Equals(a.Name, b.Name, StringComparison.Ordinal) && ReferenceEquals(a.Values, b.Values);
+
+        public int GetHashCode((string Name, IReadOnlyDictionary<string, string> Values) key) =>
+            HashCode.Combine(key.Name.GetHashCode(StringComparison.Ordinal), RuntimeHelpers.GetHashCode(key.Values));
+    }
 
     public LoggingAttributionService(GameLog log, Preferences prefs)
     {
