@@ -12,7 +12,8 @@ sealed class BenchOptions
           --out FILE        where the JSON goes (required)
           --frames N        frames of each level compared with the bare replay (default 900)
           --repeats N       game and bare runs of each level, interleaved (default 3)
-          --starts N        launches of the game and of a bare window, interleaved (default 5)
+          --starts N        launches of the game and of a bare window, interleaved (default 9)
+          --headless-runs N fresh headless processes playing level 16 (default 9)
           --steady N        steady frames counted for allocation and collections (default 10000)
           --levels A,B      the levels compared (default 1,16)
           --work DIR        where recordings, pictures and logs go (default a temporary folder)
@@ -30,7 +31,8 @@ sealed class BenchOptions
     public string Out { get; private set; } = "";
     public int Frames { get; private set; } = 900;
     public int Repeats { get; private set; } = 3;
-    public int Starts { get; private set; } = 5;
+    public int Starts { get; private set; } = 9;
+    public int HeadlessRuns { get; private set; } = 9;
     public int SteadyFrames { get; private set; } = 10_000;
     public int[] Levels { get; private set; } = [1, 16];
     public string? Work { get; private set; }
@@ -61,6 +63,7 @@ sealed class BenchOptions
                 case "--frames": o.Frames = Count(); break;
                 case "--repeats": o.Repeats = Count(); break;
                 case "--starts": o.Starts = Count(); break;
+                case "--headless-runs": o.HeadlessRuns = Count(); break;
                 case "--steady": o.SteadyFrames = Count(); break;
                 case "--levels": o.Levels = Next().Split(',').Select(s => int.TryParse(s, out int l) && l >= 1 ? l : throw new ArgumentException($"bad level '{s}'")).ToArray(); break;
                 case "--work": o.Work = Next(); break;
@@ -72,7 +75,7 @@ sealed class BenchOptions
                     o.Only = [.. Next().Split(',').Select(p => Array.IndexOf(Phases, p) >= 0 ? p : throw new ArgumentException($"unknown phase '{p}' (one of {string.Join(", ", Phases)})"))];
                     break;
                 case "--quick":
-                    o.Frames = 240; o.Repeats = 1; o.Starts = 2; o.SteadyFrames = 600;
+                    o.Frames = 240; o.Repeats = 1; o.Starts = 2; o.HeadlessRuns = 1; o.SteadyFrames = 600;
                     break;
                 case "--help": return null;
                 default: throw new ArgumentException($"unknown option {args[i]} (try --help)");

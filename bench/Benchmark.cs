@@ -238,7 +238,7 @@ sealed class Benchmark
         var runs = new JsonArray();
         var whole = new List<double>();
         var warm = new List<double>();
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < _o.HeadlessRuns; i++)
         {
             var r = Child(machine, $"headless-{i}", "game", "headless", 16, out _);
             double x = TimesRealTime(r.LevelFrames, r.LevelMs);
@@ -253,14 +253,14 @@ sealed class Benchmark
                 ["warmTrackTimesRealTime"] = Math.Round(TimesRealTime(r.AgainTrackFrames, r.AgainTrackMs), 1),
                 ["ended"] = r.Ended,
             });
-            Say($"headless {i + 1}/3: level 16 in {r.LevelMs:0} ms for {r.LevelFrames} frames = {x:0} x real time; again {r.AgainLevelMs:0} ms = {again:0} x ({r.Ended})");
+            Say($"headless {i + 1}/{_o.HeadlessRuns}: level 16 in {r.LevelMs:0} ms for {r.LevelFrames} frames = {x:0} x real time; again {r.AgainLevelMs:0} ms = {again:0} x ({r.Ended})");
         }
         return new JsonObject
         {
             ["timesRealTime"] = Math.Round(Percentiles.Median(whole), 1),
             ["warmTimesRealTime"] = Math.Round(Percentiles.Median(warm), 1),
             ["runs"] = runs,
-            ["about"] = "level 16 under autoplay, headless: game seconds over wall seconds from the game scene's first frame (the level's build) to its result; median of three fresh processes. "
+            ["about"] = "level 16 under autoplay, headless: game seconds over wall seconds from the game scene's first frame (the level's build) to its result; median over fresh processes (their first level scatters widely from process to process, so several are taken). "
                 + "warm: the same level played again in the same process, as bots, soaks and test hosts do after their first level",
         };
     }
