@@ -52,8 +52,10 @@ public sealed class WindowHost
         // Only a size half given on the command line takes its other half from the remembered one.
         bool halfGiven = options.Width.HasValue != options.Height.HasValue;
         var halfStart = halfGiven ? beginning.GetAwaiter().GetResult() : null;
-        InitWindow(halfStart?.Width ?? options.Width ?? DesktopOptions.DefaultWidth,
-            halfStart?.Height ?? options.Height ?? DesktopOptions.DefaultHeight, Title);
+        string? noDisplay = DisplayCheck.Problem();
+        if (noDisplay == null)
+            InitWindow(halfStart?.Width ?? options.Width ?? DesktopOptions.DefaultWidth,
+                halfStart?.Height ?? options.Height ?? DesktopOptions.DefaultHeight, Title);
         WindowStart? start = null;
         AppSession? session = null;
         try
@@ -65,7 +67,7 @@ public sealed class WindowHost
             var starting = start.Session;
             if (!IsWindowReady())
             {
-                Console.Error.WriteLine("ChimeraRun: no window could be opened (is there a display? try --headless)");
+                Console.Error.WriteLine($"ChimeraRun: no window could be opened ({noDisplay ?? "is there a display?"}; try --headless)");
                 return 1;
             }
             if (sizeRemembered)
