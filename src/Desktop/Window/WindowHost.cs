@@ -45,6 +45,8 @@ public sealed class WindowHost
     {
         // The window opens at once: everything else the start needs begins beside its opening, and
         // the game is built on a worker meanwhile, so the first frame (the loading screen) follows the window.
+        // Whether a display answers is asked beside the native library's loading.
+        var display = Task.Run(DisplayCheck.Problem);
         var beginning = Task.Run(() => WindowStart.Begin(options, gameReport));
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
@@ -52,7 +54,7 @@ public sealed class WindowHost
         // Only a size half given on the command line takes its other half from the remembered one.
         bool halfGiven = options.Width.HasValue != options.Height.HasValue;
         var halfStart = halfGiven ? beginning.GetAwaiter().GetResult() : null;
-        string? noDisplay = DisplayCheck.Problem();
+        string? noDisplay = display.GetAwaiter().GetResult();
         if (noDisplay == null)
             InitWindow(halfStart?.Width ?? options.Width ?? DesktopOptions.DefaultWidth,
                 halfStart?.Height ?? options.Height ?? DesktopOptions.DefaultHeight, Title);
