@@ -122,6 +122,7 @@ public static class FightHud
         var icon = Ui.Icon(ring.Transform, "imgIcon", BoosterIcons.ByIndex[0], Icons.Side);
         hud.imgIcon = icon;
         hud.sprIcon = [.. BoosterIcons.ByIndex];
+        icon.AlsoShows = hud.sprIcon;
 
         var track = Ui.Image(booster.Transform, "Track", FightHudArt.BarFrame(BoosterBarSize), BoosterBarSize)
             .At(1f, 0.5f, -20f - BoosterBarSize.X / 2, 0f);

@@ -74,7 +74,10 @@ public sealed class UiRenderer : IDisposable
             _text.Forget();
             // Every image of the scene, shown or not, is asked for before the sweep: what stays keeps its texture.
             foreach (var image in _runtime.FindAll<Image>(includeInactive: true))
+            {
                 if (image.Sprite != null) Sprites.Request(image.Sprite);
+                foreach (var other in image.AlsoShows) Sprites.Request(other);
+            }
             Sprites.Sweep(_preparedLoads);
             // The scene's texts' sizes are rasterised a font a frame, before they are first shown.
             _fontsToWarm.Clear();
@@ -275,7 +278,7 @@ public sealed class UiRenderer : IDisposable
             d = ((d % MathF.Tau) + MathF.Tau) % MathF.Tau;
             ahead[i] = d;
         }
-        ahead.Sort();
+        SortFour(ahead);
         float total = MathF.Abs(sweep);
         for (int i = 0; i < 4; i++)
             if (ahead[i] > 1e-4f && ahead[i] < total) _angles[n++] = start + (image.FillClockwise ? ahead[i] : -ahead[i]);
@@ -307,4 +310,17 @@ public sealed class UiRenderer : IDisposable
         Vertex(p, (p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height, m);
 
     public void Dispose() => Sprites.Dispose();
+
+    // Four angles in order, in place, as the span's sort orders them: that sort made its helper for
+    // floats the first time a radial fill was drawn, mid-run.
+    internal static void SortFour(Span<float> a)
+    {
+        for (int i = 1; i < a.Length; i++)
+        {
+            float v = a[i];
+            int j = i - 1;
+            for (; j >= 0 && a[j].CompareTo(v) > 0; j--) a[j + 1] = a[j];
+            a[j + 1] = v;
+        }
+    }
 }

@@ -10,6 +10,20 @@ internal static class DirectorySync
 {
     const int ReadOnly = 0; // O_RDONLY is 0 on every Unix we run on
 
+    /// <summary>Binds the system calls a flush makes now, not at the first flush (nothing on Windows).</summary>
+    public static void Bind()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            Marshal.PrelinkAll(typeof(DirectorySync));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
+        {
+            // A flush finds the same and reports that it could not flush.
+        }
+    }
+
     /// <summary>True when the folder was flushed; false when it could not be (never throws).</summary>
     public static bool TryFlush(string folder)
     {

@@ -27,6 +27,20 @@ internal sealed class LinuxFile
     /// <summary>True when this process can write this way (Linux, and its C library found).</summary>
     public static bool Available => OperatingSystem.IsLinux();
 
+    /// <summary>Binds the system calls this writes through now, not at the first write (nothing off Linux).</summary>
+    public static void Bind()
+    {
+        if (!Available) return;
+        try
+        {
+            Marshal.PrelinkAll(typeof(LinuxFile));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
+        {
+            // The write reports the same on its turn, and the save goes through a handle.
+        }
+    }
+
     /// <summary>
     /// Makes the file afresh with <paramref name="bytes"/> and flushes it to the disk; false when any
     /// step failed (what is there then is unknown, as after a failed write through a handle).

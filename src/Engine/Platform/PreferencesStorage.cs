@@ -32,6 +32,10 @@ internal sealed class PreferencesStorage : IDisposable
         BackupPath = Path.Combine(folder, BackupFileName);
         TempPath = Path.Combine(folder, TempFileName);
         if (LinuxFile.Available) _temp = new LinuxFile(Path.GetFullPath(TempPath));
+        // The save's system calls are bound as the record opens: the first save bound them, and
+        // binding one makes garbage, in the middle of the first win.
+        LinuxFile.Bind();
+        DirectorySync.Bind();
         _log = log;
         _utcNow = utcNow;
     }

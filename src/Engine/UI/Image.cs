@@ -8,6 +8,12 @@ public sealed class Image : Graphic
     /// <summary>The picture; without one the rect is filled with the colour.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>
+    /// Other sprites the game may give this image while it shows (a booster's icons): the device
+    /// makes them ready with the scene's own, so the frame that swaps one in draws it at once.
+    /// </summary>
+    public Sprite[] AlsoShows { get; set; } = [];
+
     public FillMethod FillMethod { get; set; }
 
     public FillOrigin FillOrigin { get; set; }

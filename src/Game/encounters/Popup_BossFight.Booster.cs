@@ -40,19 +40,43 @@ public sealed partial class Popup_BossFight
         }
         barBooster?.HpUpdate(1f);
         barBooster?.Object.SetActive(true);
-        StartRoutine(IE_Booster(_action));
+        _boosterCountdown.Start(_action);
     }
 
-    IEnumerator<Wait> IE_Booster(Action? action)
+    // The countdown's body, made with the HUD and started again at every booster: a new body for
+    // each was garbage in the middle of a run. A booster started while one runs gets its own.
+    BoosterCountdown _boosterCountdown = null!;
+
+    sealed class BoosterCountdown(Popup_BossFight hud) : RoutineBody
     {
-        float t = timeBooster;
-        while (t > 0f)
+        Action? _action;
+        float _left;
+        bool _over = true;
+
+        public Routine Start(Action? action)
         {
-            t -= Time.DeltaTime;
-            barBooster?.HpUpdate(t / timeBooster);
-            yield return Wait.EndOfFrame;
+            if (Running) return new BoosterCountdown(hud).Start(action);
+            (_action, _left, _over) = (action, hud.timeBooster, false);
+            return StartOn(hud);
         }
-        barBooster?.Object.SetActive(false);
-        action?.Invoke();
+
+        public override Wait Current => Wait.EndOfFrame;
+
+        public override bool MoveNext()
+        {
+            if (_over) return false;
+            if (_left > 0f)
+            {
+                _left -= hud.Time.DeltaTime;
+                hud.barBooster?.HpUpdate(_left / hud.timeBooster);
+                return true;
+            }
+            _over = true;
+            hud.barBooster?.Object.SetActive(false);
+            var action = _action;
+            _action = null;
+            action?.Invoke();
+            return false;
+        }
     }
 }

@@ -38,6 +38,7 @@ public sealed partial class Popup_BossFight : Behaviour
         // The multiplier's texts start being written as the HUD comes: first touched at a fight's
         // first blow, their 8 KB table was made in the middle of the fight.
         _ = MultiplierText.Prepared;
+        _boosterCountdown = new BoosterCountdown(this);
     }
 
     protected override void OnDestroy()

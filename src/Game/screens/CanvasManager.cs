@@ -83,6 +83,8 @@ public sealed class CanvasManager : Behaviour
         var win = popup_Win?.GetComponent<Popup_Win>();
         win?.collectGold?.Prime(CollectMoney.PrimedIcons);
         win?.collectEnergy?.Prime(CollectMoney.PrimedIcons);
+        // The run HUD's pause button is wired now, not at the first start press.
+        popup_InGame?.GetComponentInChildren<PauseButton>(includeInactive: true)?.Wire();
     }
 
     // Developer keys; W wins over L when both go down together.

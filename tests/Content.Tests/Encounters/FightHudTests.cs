@@ -181,6 +181,30 @@ public class FightHudTests
         Assert.Equal(4f, magnetEnd, 0.05f);
     }
 
+    // A booster after the first counts down with no new routine body, and every icon it may show is
+    // made ready with the HUD: the window's renderer asks for those with the scene's own sprites.
+    [Fact]
+    public void A_later_booster_counts_down_with_no_garbage_under_an_icon_made_ready_ahead()
+    {
+        var world = new HudWorld();
+        var hud = world.Hud;
+        hud.Booster_Show(0.5f, 0, null);
+        world.Host.RunSeconds(0.6f);
+        int ended = 0;
+        Action end = () => ended++;
+
+        long allocated = Allocations.Measure(() =>
+        {
+            hud.Booster_Show(0.5f, 4, end);
+            world.Host.RunSeconds(0.6f);
+        });
+
+        Assert.Equal(1, ended);
+        Assert.Same(BoosterIcons.Portal, hud.imgIcon!.Sprite);
+        Assert.Equal(0, allocated);
+        Assert.All(BoosterIcons.ByIndex, icon => Assert.Contains(icon, hud.imgIcon.AlsoShows));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]

@@ -38,6 +38,20 @@ public class RunHudTests
         Assert.True(hud.txtLevel.SingleLine);
     }
 
+    // The HUD's pause button is wired as the screens start: its first show, at the first start press, makes nothing.
+    [Fact]
+    public void The_huds_first_show_allocates_nothing()
+    {
+        var world = new ScreenWorld(level: 3);
+        world.Canvas.ShowHome();
+        world.Step();
+
+        long allocated = Allocations.Measure(() => world.Canvas.ShowInGame(true));
+
+        Assert.Same(world.Canvas.popup_InGame, world.Canvas._oldPopupOpen);
+        Assert.Equal(0, allocated);
+    }
+
     // Every start press resets the HUD: its "LEVEL n" is a text made once, not a new string at each run.
     [Fact]
     public void A_new_runs_reset_of_the_hud_allocates_nothing()

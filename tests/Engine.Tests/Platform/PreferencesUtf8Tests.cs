@@ -91,6 +91,19 @@ public sealed class PreferencesUtf8Tests : IDisposable
     /// </summary>
     static readonly long SaveBytes = OperatingSystem.IsLinux() ? 0 : 288;
 
+    // The save's system calls are bound as the record opens (the first win's save bound them mid-run).
+    [Fact]
+    public void A_first_save_makes_no_more_garbage_than_any_other()
+    {
+        using var prefs = Open();
+        prefs.SetString("GAME_SAVE", Encoding.UTF8.GetBytes("{\"gold\":100,\"level\":7}"));
+
+        long allocated = Allocations.Measure(prefs.Save);
+
+        Assert.Equal(SaveBytes, allocated);
+        Assert.True(File.Exists(Path.Combine(_folder, "prefs.json")));
+    }
+
     [Fact]
     public void Saving_a_changed_record_again_makes_no_garbage_where_the_system_calls_write_it()
     {
