@@ -58,8 +58,11 @@ public sealed partial class CharacterControl
     Action _wingLanded = null!, _wingFolded = null!;
     Action _powerupEnd = null!, _powerupShrunk = null!;
 
+    BoosterGrown _portalGrown = null!;
+
     void CacheBoosterSteps()
     {
+        _portalGrown = new BoosterGrown(PortalGrown);
         _portalEnd = PortalEnd;
         _x2End = X2End;
         _magnetEnd = MagnetEnd;
@@ -79,10 +82,14 @@ public sealed partial class CharacterControl
         status.speedVerti = status.speedLava;
         charSkin.Animation_Play(EnumAnim.GiantWalk);
         PlaySound(SoundController.Instance?.Booster_Giant);
-        trans.TweenScale(BoosterScale, BoosterGrowSeconds).OnComplete(() => BoosterTimer(duration, BoosterKind.Portal, _portalEnd));
+        // A growth still under way (two portals close together) keeps its own step and seconds.
+        if (_portalGrown.Waiting) _portalGrown = new BoosterGrown(PortalGrown);
+        trans.TweenScale(BoosterScale, BoosterGrowSeconds).OnComplete(_portalGrown.After(duration));
         status.isGiant = true;
         objUiHp?.SetActive(false);
     }
+
+    void PortalGrown(float duration) => BoosterTimer(duration, BoosterKind.Portal, _portalEnd);
 
     void PortalEnd()
     {

@@ -35,4 +35,23 @@ public class BoosterAllocationTests
         if (booster.EndsWith("Magnet")) Assert.True(w.Runner.lifeInfo.energy > energy + 3, "the magnet pulled no tubes while measured");
         Assert.Equal(0, allocated);
     }
+
+    // A portal's growth ends in its timer with the seconds it was given, through a step made once: a
+    // second portal, once the first is over, makes nothing as it grows the runner and starts its timer.
+    [Fact]
+    public void A_second_portal_grows_and_starts_its_timer_with_no_garbage()
+    {
+        var w = new BoosterWorld("20 portal dur=1\n80 portal dur=3");
+        w.Until(() => w.Status.isGiant, what: "the first portal");
+        w.Until(() => !w.Status.isGiant && !w.Hud.barBooster!.Object.ActiveSelf, what: "the first portal's end");
+        w.Host.RunSeconds(1f);
+        var bar = w.Hud.barBooster!.Object;
+        Func<bool> timing = () => bar.ActiveSelf;
+
+        long allocated = Allocations.Measure(() => Assert.True(w.Host.RunUntil(timing, 60 * 20)));
+
+        Assert.True(w.Status.isGiant);
+        Assert.Equal(3f, w.Hud.timeBooster);
+        Assert.Equal(0, allocated);
+    }
 }
