@@ -81,6 +81,7 @@ public sealed class CanvasManager : Behaviour
         ShowLoading();
         // The win screen's flying coins and energy are made now, not in its first payout.
         var win = popup_Win?.GetComponent<Popup_Win>();
+        win?.Prepare();
         win?.collectGold?.Prime(CollectMoney.PrimedIcons);
         win?.collectEnergy?.Prime(CollectMoney.PrimedIcons);
         // The run HUD's pause button is wired now, not at the first start press.

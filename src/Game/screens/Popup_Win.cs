@@ -81,6 +81,19 @@ public sealed partial class Popup_Win : Behaviour
     protected override void OnCreate()
     {
         Ins = this;
+        Prepare();
+    }
+
+    bool _prepared;
+
+    /// <summary>
+    /// Makes the screen's callbacks and routine bodies and wires its buttons, once: the screens do it
+    /// as they start, so the first win's screen goes live without making them mid-run.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_prepared) return;
+        _prepared = true;
         _unlockDone = () => _showUnlockDone;
         _toNextLevel = LoadNextLevel;
         _adPayout = AdPayout;

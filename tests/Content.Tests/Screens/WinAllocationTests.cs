@@ -5,6 +5,20 @@ namespace ChimeraRun.Content.Tests.Screens;
 
 public class WinAllocationTests
 {
+    [Fact]
+    public void The_first_win_screen_goes_live_with_its_buttons_and_bodies_made()
+    {
+        using var w = new WinWorld(new PlayerData { level = 2 });
+        w.Host.RunFrames(2);
+        var win = w.Canvas.popup_Win!;
+        Assert.False(win.ActiveSelf);
+
+        long live = Allocations.Measure(() => win.SetActive(true));
+
+        Assert.True(WinWorld.Shown(win));
+        Assert.Equal(0, live);
+    }
+
     // Once the game is warm a win makes no garbage: not the screen's routines (the energy flowing,
     // the roll), the record's save, the texts, the energy icons' flights, the next level's preload,
     // nor the payout after the claim (its coins, its counter, the curtain's fades).
