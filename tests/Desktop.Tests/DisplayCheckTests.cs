@@ -10,18 +10,12 @@ public sealed class DisplayCheckTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     [Theory]
-    [InlineData(null, null, true, "there is no display: DISPLAY is not set")]
-    [InlineData("", null, false, "there is no display: DISPLAY is not set")]
-    [InlineData(":7", null, false, "the display :7 cannot be reached")]
-    [InlineData(":7", null, true, null)]
-    [InlineData(":7", null, null, null)] // no X library to ask: the window is tried
-    [InlineData(null, "wayland-0", false, null)] // the window library may speak to it
-    public void Says_why_no_window_can_open(string? display, string? wayland, bool? xAnswers, string? problem) =>
-        Assert.Equal(problem, DisplayCheck.Problem(display, wayland, () => xAnswers));
-
-    [Fact]
-    public void Where_there_is_no_X_to_ask_the_window_is_tried() =>
-        Assert.Null(DisplayCheck.Problem(null, null, canOpenX: null));
+    [InlineData(null, null, "there is no display: neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData("", "", "there is no display: neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":7", null, null)]
+    [InlineData(null, "wayland-0", null)]
+    public void Says_why_no_window_can_open(string? display, string? wayland, string? problem) =>
+        Assert.Equal(problem, DisplayCheck.Problem(display, wayland));
 
     [Fact]
     public async Task The_program_without_a_display_exits_with_an_error()
@@ -44,6 +38,6 @@ public sealed class DisplayCheckTests : IDisposable
         await game.WaitForExitAsync(timeout.Token);
         await output;
         Assert.Equal(1, game.ExitCode);
-        Assert.Contains("no window could be opened (there is no display: DISPLAY is not set; try --headless)", await errors, StringComparison.Ordinal);
+        Assert.Contains("no window could be opened (there is no display: neither DISPLAY nor WAYLAND_DISPLAY is set; try --headless)", await errors, StringComparison.Ordinal);
     }
 }

@@ -43,30 +43,54 @@ public sealed class WindowHost
     /// <summary>Opens the window and runs until it is closed or the game quits; returns the exit code.</summary>
     public static int Run(DesktopOptions options, IGameReport? gameReport, IFrameProbe? probe = null)
     {
-        // The window opens at once: everything else the start needs begins beside its opening, and
-        // the game is built on a worker meanwhile, so the first frame (the loading screen) follows the window.
-        // Whether a display answers is asked beside the native library's loading.
-        var display = Task.Run(DisplayCheck.Problem);
-        var beginning = Task.Run(() => WindowStart.Begin(options, gameReport));
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        var remembered = WindowPlacement.Load(dataDir, new GameLog { Capture = false });
+        int width = options.Width ?? remembered?.Width ?? DesktopOptions.DefaultWidth;
+        int height = options.Height ?? remembered?.Height ?? DesktopOptions.DefaultHeight;
+
+        // Work done ahead of its use (most sounds, prepared resources, the doors' pictures) waits
+        // until the first picture is shown: the processors go to the window and that picture first.
+        WarmUp.Hold();
+
+        // The game is built on a worker while the window opens, so the first frame (the loading
+        // screen) follows the window at once. The session touches no GL; GL stays on this thread.
+        // The window's devices exist once it is open; the session is handed them then.
+        var devices = new LateDevices();
+        var live = new LiveInput(devices);
+        RaylibAudioDevice? sound = null;
+        FrameRenderer.EarlyParts? early = null;
+        // The fonts are asked of the machine (a program may run for it) beside the session's build.
+        var fonts = Task.Run(FrameRenderer.FindFonts);
+        // What the first picture shows is painted and rasterised from now on, before the thread pool fills with the game's build.
+        int expectedWidth = width, expectedHeight = height;
+        var firstPicture = Task.Run(() => FirstPicture.Prepare(Content.LoadingScene.LoadingScreenAlone(), fonts, expectedWidth, expectedHeight));
+        var starting = Task.Run(() =>
+        {
+            var started = AppSession.Start(options, log =>
+            {
+                var device = RaylibAudioDevice.Open(log);
+                sound = device as RaylibAudioDevice;
+                return device;
+            }, live, gameReport);
+            early = FrameRenderer.PrepareEarly(started.Runtime, started.Log, fonts.GetAwaiter().GetResult(), firstPicture.GetAwaiter().GetResult());
+            return started;
+        });
+
+        // What needs no window is made beside its opening too: the icon's pixels, and where the
+        // window's events are hooked (found by reading the native library's file).
+        var icon = Task.Run(WindowIcon.Pixels);
+        var hooks = Task.Run(RaylibDevices.Locate);
+
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         // A remembered size may not suit this monitor: open at the default size, then take what fits.
-        // Only a size half given on the command line takes its other half from the remembered one.
-        bool halfGiven = options.Width.HasValue != options.Height.HasValue;
-        var halfStart = halfGiven ? beginning.GetAwaiter().GetResult() : null;
-        string? noDisplay = display.GetAwaiter().GetResult();
+        bool sizeRemembered = remembered != null && options.Width == null && options.Height == null;
+        string? noDisplay = DisplayCheck.Problem();
         if (noDisplay == null)
-            InitWindow(halfStart?.Width ?? options.Width ?? DesktopOptions.DefaultWidth,
-                halfStart?.Height ?? options.Height ?? DesktopOptions.DefaultHeight, Title);
-        WindowStart? start = null;
+            InitWindow(sizeRemembered ? DesktopOptions.DefaultWidth : width, sizeRemembered ? DesktopOptions.DefaultHeight : height, Title);
         AppSession? session = null;
         try
         {
-            start = beginning.GetAwaiter().GetResult();
-            var remembered = start.Remembered;
-            int width = start.Width, height = start.Height;
-            bool sizeRemembered = remembered != null && options.Width == null && options.Height == null;
-            var starting = start.Session;
             if (!IsWindowReady())
             {
                 Console.Error.WriteLine($"ChimeraRun: no window could be opened ({noDisplay ?? "is there a display?"}; try --headless)");
@@ -79,9 +103,9 @@ public sealed class WindowHost
                 (width, height) = (fitted.Width, fitted.Height);
                 SetWindowSize(width, height);
             }
-            WindowIcon.Set(start.Icon.GetAwaiter().GetResult());
-            var opened = RaylibDevices.Open(start.Hooks.GetAwaiter().GetResult());
-            start.Devices.Attach(opened);
+            WindowIcon.Set(icon.GetAwaiter().GetResult());
+            var opened = RaylibDevices.Open(hooks.GetAwaiter().GetResult());
+            devices.Attach(opened);
             SetWindowMinSize(180, 320);
             SetExitKey(KeyboardKey.Null);
             // The loop keeps the frame cap itself, so the swap's time is not mixed with the wait.
@@ -95,39 +119,20 @@ public sealed class WindowHost
             session.Probe = probe;
             probe?.Started(session);
             var pos = GetWindowPosition();
-            var host = new WindowHost(options, session, start.Live, new WindowPlacement((int)pos.X, (int)pos.Y, width, height), start.Early);
+            var host = new WindowHost(options, session, live, new WindowPlacement((int)pos.X, (int)pos.Y, width, height), early);
             // Fullscreen last time: fullscreen again, with the remembered window to come back to.
             if (sizeRemembered && remembered!.Fullscreen) host.ToggleFullscreen();
             return host.Loop();
         }
         finally
         {
-            // The start is waited for even when the window failed: what it holds back is let go then,
-            // and what it opened is closed.
-            start ??= Finished(beginning);
             WarmUp.Release();
             // A session still being built when the window failed is closed once it is done.
-            if (session == null && start?.Session is { } starting)
-            {
-                if (starting.Status == TaskStatus.RanToCompletion) session = starting.Result;
-                else try { session = starting.GetAwaiter().GetResult(); } catch (StartupException) { }
-            }
+            if (session == null && starting.Status == TaskStatus.RanToCompletion) session = starting.Result;
+            else if (session == null) try { session = starting.GetAwaiter().GetResult(); } catch (StartupException) { }
             session?.Dispose();
-            start?.Sound?.Dispose();
+            sound?.Dispose();
             if (IsWindowReady()) CloseWindow();
-        }
-    }
-
-    // The start begun beside the window, once it has run; null when it failed (its error is the one being thrown).
-    static WindowStart? Finished(Task<WindowStart> beginning)
-    {
-        try
-        {
-            return beginning.GetAwaiter().GetResult();
-        }
-        catch (Exception)
-        {
-            return null;
         }
     }
 
@@ -303,7 +308,7 @@ public sealed class WindowHost
     }
 
     /// <summary>The window's devices, handed over once the window is open (the session is built before that).</summary>
-    internal sealed class LateDevices : IInputDevices
+    sealed class LateDevices : IInputDevices
     {
         IInputDevices? _devices;
 
