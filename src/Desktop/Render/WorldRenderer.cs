@@ -100,8 +100,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (material.MainTexture is { } texture) _gpu.Texture(texture, fromSpares);
     }
 
-    /// <summary>Makes the shaders now (a quiet frame), if no frame has needed them yet.</summary>
-    public void Warm() => _ = Shaders;
+    /// <summary>Makes the shaders and the default particle's dot now (a quiet frame), if no frame has needed them yet.</summary>
+    public void Warm()
+    {
+        _ = Shaders;
+        _ = ParticleDot;
+    }
 
     /// <summary>Draws every camera into the current target of this size.</summary>
     public void Render(int width, int height)
