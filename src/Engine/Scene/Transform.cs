@@ -129,6 +129,9 @@ public sealed class Transform
 
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Euler.ToQuaternion(eulerDegrees);
 
+    /// <summary>Makes room for <paramref name="count"/> children, so parenting that many here later makes no garbage mid-run.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Re-parents; with <paramref name="keepWorld"/> the world position, rotation and scale stay.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {

@@ -14,6 +14,7 @@ public sealed partial class CharacterControl : Behaviour, ICharacterEvents
 {
     /// <summary>Skins the development cycle runs through: char_2 … char_17, then back to char_2.</summary>
     const int SkinCycleEnd = 18;
+    const int MoneyTrailsRoom = 8;
 
     /// <summary>The runner of the loaded game scene.</summary>
     public static CharacterControl Instance { get; private set; } = null!;
@@ -148,6 +149,8 @@ public sealed partial class CharacterControl : Behaviour, ICharacterEvents
         lifeInfo.Init();
         charSkin.Deform_AllNow(Enum_Skin.char_1);
         fxSmoke?.SetActive(false);
+        // Single gates hang their money trails under the smoke, one more at each.
+        fxSmoke?.Transform.ReserveChildren(MoneyTrailsRoom);
         _startPosition = trans.Position;
         PrimeRunEffects();
         PrepareFlash();
