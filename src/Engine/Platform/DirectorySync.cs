@@ -17,6 +17,11 @@ internal static class DirectorySync
         try
         {
             Marshal.PrelinkAll(typeof(DirectorySync));
+            // Each call's first use still makes a little garbage that binding does not: each is made
+            // once here, harmlessly, on an empty path and on no descriptor.
+            open("", ReadOnly);
+            fsync(-1);
+            close(-1);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
         {

@@ -34,6 +34,13 @@ internal sealed class LinuxFile
         try
         {
             Marshal.PrelinkAll(typeof(LinuxFile));
+            // Each call's first use still makes a little garbage (32 bytes) that binding does not:
+            // each is made once here, harmlessly, on an empty path and on no descriptor.
+            byte none = 0;
+            open(ref none, 0, 0);
+            write(-1, ref none, 0);
+            fsync(-1);
+            close(-1);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
         {
