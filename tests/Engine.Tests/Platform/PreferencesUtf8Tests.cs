@@ -95,6 +95,21 @@ public sealed class PreferencesUtf8Tests : IDisposable
     [Fact]
     public void A_first_save_makes_no_more_garbage_than_any_other()
     {
+        // What the process pays once, whichever store saves first (its own first file calls), is paid
+        // by another store in another folder first: run alone, this test would count that too.
+        string elsewhere = _folder + "-elsewhere";
+        try
+        {
+            using var other = Preferences.Open(elsewhere, new GameLog { ToConsole = false }, () => DateTime.UnixEpoch);
+            other.SetString("GAME_SAVE", Encoding.UTF8.GetBytes("{}"));
+            other.Save();
+            other.SetString("GAME_SAVE", Encoding.UTF8.GetBytes("{\"gold\":1}"));
+            other.Save();
+        }
+        finally
+        {
+            if (Directory.Exists(elsewhere)) Directory.Delete(elsewhere, recursive: true);
+        }
         using var prefs = Open();
         prefs.SetString("GAME_SAVE", Encoding.UTF8.GetBytes("{\"gold\":100,\"level\":7}"));
 
