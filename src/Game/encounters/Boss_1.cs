@@ -19,7 +19,8 @@ public sealed class Boss_1 : BossControl
     /// <summary>The timer after the blow that arms the fatality: the boss attacks at once.</summary>
     public const float TimelineAfterLastBlow = 3f;
 
-    static readonly EnumAnim[] Attacks = [EnumAnim.Fight_Attack_2, EnumAnim.Fight_Attack_3, EnumAnim.Fight_Attack_4, EnumAnim.Fight_Attack_5];
+    // Constant data, not an array: an array here was made at the first attack, mid-fight (40 bytes).
+    static ReadOnlySpan<EnumAnim> Attacks => [EnumAnim.Fight_Attack_2, EnumAnim.Fight_Attack_3, EnumAnim.Fight_Attack_4, EnumAnim.Fight_Attack_5];
 
     public override void Init()
     {
