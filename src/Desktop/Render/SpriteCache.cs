@@ -298,18 +298,9 @@ public sealed unsafe class SpriteCache : IDisposable
 
     SpriteTexture Finish(Painting p)
     {
-        p.Result.Texture = Upload(Painted(p.Pixels), p.Width, p.Height, mipmaps: !DeferMipmaps);
+        p.Result.Texture = Upload(TaskWait.Result(p.Pixels), p.Width, p.Height, mipmaps: !DeferMipmaps);
         if (DeferMipmaps && Math.Max(p.Width, p.Height) > SmallSide) _unmipped.Add(p.Result);
         return p.Result;
-    }
-
-    // A sprite drawn before its painting is done waits for it by spinning, then yielding, as a sound
-    // waits for its synthesis: a blocking wait on the task made garbage in the frame that waited.
-    internal static RL.Color[] Painted(Task<RL.Color[]> pixels)
-    {
-        var spin = new SpinWait();
-        while (!pixels.IsCompleted) spin.SpinOnce();
-        return pixels.GetAwaiter().GetResult();
     }
 
     /// <summary>

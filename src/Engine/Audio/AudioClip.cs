@@ -26,7 +26,7 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    public float[] Samples => _samples ??= Wait(_pending!);
+    public float[] Samples => _samples ??= TaskWait.Result(_pending!);
 
     /// <summary>True once the samples are made (reading them will not wait).</summary>
     public bool IsReady => _samples != null || _pending!.IsCompleted;
@@ -37,13 +37,4 @@ public sealed class AudioClip
     public object? DeviceHandle { get; set; }
 
     public override string ToString() => Name;
-
-    // A sound played before its synthesis is done waits for it by spinning, then yielding: a
-    // blocking wait on the task would make garbage in the frame that waits.
-    static float[] Wait(Task<float[]> pending)
-    {
-        var spin = new SpinWait();
-        while (!pending.IsCompleted) spin.SpinOnce();
-        return pending.GetAwaiter().GetResult();
-    }
 }
